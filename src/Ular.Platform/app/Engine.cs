@@ -1,0 +1,34 @@
+namespace Ular.Platform;
+
+/// <summary>The services a host gives the game: clock, randomness, scenes, touches, sound, adverts, log, app environment, screen.</summary>
+public sealed class Engine
+{
+    public Engine(EngineOptions options)
+    {
+        Time = new Clock();
+        Random = new RandomSource(options.Seed);
+        Input = new TouchInput();
+        Audio = options.Audio;
+        Ads = options.Ads;
+        Log = options.Log;
+        App = options.App;
+        Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Scenes = new SceneManager(this);
+        Scenes.StartEmpty();
+    }
+
+    public Clock Time { get; }
+    public RandomSource Random { get; }
+    public SceneManager Scenes { get; }
+    public TouchInput Input { get; }
+    public IAudioBackend Audio { get; }
+    public IAdvertisingService Ads { get; }
+    public ILog Log { get; }
+    public AppEnvironment App { get; }
+    public Screen Screen { get; }
+
+    /// <summary>Raised right after a scene has been built and its objects created.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+}

@@ -1,0 +1,22 @@
+namespace Ular.Platform;
+
+/// <summary>A read of a packaged file: done once <see cref="IsDone"/> is true, with the bytes read (empty when it failed).</summary>
+public sealed class PackagedFileRead
+{
+    volatile bool isDone;
+    byte[] bytes = Array.Empty<byte>();
+
+    public bool IsDone => isDone;
+
+    public byte[] Bytes => bytes;
+
+    /// <summary>Why the read found nothing, or null when it succeeded.</summary>
+    public string? Error { get; private set; }
+
+    internal void Complete(byte[] data, string? error)
+    {
+        bytes = data;
+        Error = error;
+        isDone = true;
+    }
+}

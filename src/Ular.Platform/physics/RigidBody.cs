@@ -1,0 +1,6 @@
+namespace Ular.Platform;
+
+public sealed class RigidBody : Component
+{
+    internal void SyncFromTransform() { }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Ular.Platform;
+
+/// <summary>Runs the timed sequences and repeated calls of one scene (frame step 6).</summary>
+internal sealed class SequenceScheduler
+{
+    readonly Clock clock;
+    readonly List<Sequence> sequences = new();
+    readonly List<RepeatedCall> repeats = new();
+
+    public SequenceScheduler(Clock clock) => this.clock = clock;
+
+    public int Count => sequences.Count;
+
+    public Sequence Start(Behaviour owner, IEnumerator routine, string? name)
+    {
+        var s = new Sequence(owner, routine, name);
+        sequences.Add(s);
+        s.Advance(clock);
+        return s;
+    }
+
+    public void Stop(Behaviour owner, string name)
+    {
+        foreach (var s in sequences)
+            if (s.Owner == owner && s.Name == name) s.End();
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var s in sequences)
+            if (s.Owner == owner) s.End();
+    }
+
+    public void Repeat(Behaviour owner, Action action, float delay, float interval) =>
+        repeats.Add(new RepeatedCall(owner, action, clock.Time + delay, interval));
+
+    public void CancelRepeats(Behaviour owner)
+    {
+        foreach (var r in repeats)
+            if (r.Owner == owner) r.IsCancelled = true;
+    }
+
+    /// <summary>Runs what is due. Sequences started during this pass already ran their first part, so they wait.</summary>
+    public void RunDue()
+    {
+        int count = sequences.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = sequences[i];
+            if (s.IsDone) continue;
+            if (s.Owner.Owner.IsGone) { s.End(); continue; }
+            if (!s.Owner.Owner.ActiveInHierarchy) continue;
+            if (s.IsDue(clock)) s.Advance(clock);
+        }
+        int repeatCount = repeats.Count;
+        for (int i = 0; i < repeatCount; i++)
+        {
+            var r = repeats[i];
+            if (r.IsCancelled) continue;
+            if (r.Owner.Owner.IsGone) { r.IsCancelled = true; continue; }
+            if (!r.Owner.IsRunning) continue;
+            if (clock.Time >= r.NextAt - 1e-9)
+            {
+                r.NextAt += r.Interval;
+                r.Action();
+            }
+        }
+        sequences.RemoveAll(static s => s.IsDone);
+        repeats.RemoveAll(static r => r.IsCancelled);
+    }
+
+    public void Clear()
+    {
+        foreach (var s in sequences) s.End();
+        sequences.Clear();
+        repeats.Clear();
+    }
+}
