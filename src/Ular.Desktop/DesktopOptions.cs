@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Ular.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string Ads { get; init; } = "fill";
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? UiDump { get; init; }
+    public bool Headless { get; init; }
+    public int? Level { get; init; }
+    public bool Stats { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Help { get; init; }
+
+    /// <summary>"--Section:Key=value" arguments, passed on to the settings.</summary>
+    public IReadOnlyList<string> SettingArgs { get; init; } = Array.Empty<string>();
+
+    public const string Usage = """
+        Usage: Ular [options]
+          --data-dir DIR        writable data folder (default: local application data/Ular)
+          --seed N              seed of the random source (default: from the clock)
+          --ads MODE            simulated adverts: fill, instant, fail or none (default fill)
+          --frames N            quit after N frames
+          --screenshot PATH     write a PNG of the last frame drawn when quitting
+          --ui-dump PATH        keep PATH updated with what is on screen, as JSON
+          --headless            no window, sound or drawing; runs as fast as it can (use with --frames)
+          --level N             choose level card N (1 to 100) once the menu has started
+          --stats               print frame-time and allocation figures as one JSON line at quit
+          --width W             window width in pixels (default 540)
+          --height H            window height in pixels (default 960)
+          --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
+          --help                this text
+        """;
+
+    static readonly string[] AdModes = { "fill", "instant", "fail", "none" };
+
+    /// <summary>Reads the arguments; on a bad one returns null and a one-line message naming it.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        var settings = new List<string>();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--stats": o = o with { Stats = true }; break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot) return Fail(out error, "--screenshot needs a file path");
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--ui-dump":
+                    if (Value() is not { Length: > 0 } dump) return Fail(out error, "--ui-dump needs a file path");
+                    o = o with { UiDump = dump };
+                    break;
+                case "--ads":
+                    string? mode = Value();
+                    if (mode is null || Array.IndexOf(AdModes, mode) < 0) return Fail(out error, $"--ads must be fill, instant, fail or none, not '{mode}'");
+                    o = o with { Ads = mode };
+                    break;
+                case "--seed":
+                    if (!Int(Value(), int.MinValue, out int seed)) return Fail(out error, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!Int(Value(), 1, out int frames)) return Fail(out error, "--frames needs a whole number of 1 or more");
+                    o = o with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!Int(Value(), 1, out int level) || level > 100) return Fail(out error, "--level needs a level from 1 to 100");
+                    o = o with { Level = level };
+                    break;
+                case "--width":
+                    if (!Int(Value(), 100, out int width) || width > 8192) return Fail(out error, "--width needs a number of pixels from 100 to 8192");
+                    o = o with { Width = width };
+                    break;
+                case "--height":
+                    if (!Int(Value(), 100, out int height) || height > 8192) return Fail(out error, "--height needs a number of pixels from 100 to 8192");
+                    o = o with { Height = height };
+                    break;
+                default:
+                    if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))
+                    {
+                        settings.Add(arg);
+                        if (!arg.Contains('='))
+                        {
+                            if (Value() is not { } v) return Fail(out error, $"{arg} needs a value");
+                            settings.Add(v);
+                        }
+                        break;
+                    }
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+        return o with { SettingArgs = settings };
+    }
+
+    static DesktopOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    static bool Int(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
+}
