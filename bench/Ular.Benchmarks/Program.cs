@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Ular.Benchmarks.FrameLoopBenchmarks).Assembly).Run(args);
