@@ -1,8 +1,8 @@
 namespace Ular.Platform;
 
 /// <summary>
-/// The mobile advertising service as the game sees it: one banner per request, and one rewarded-video
-/// object shared by the whole application.
+/// The mobile advertising service as the game sees it: banners at fixed places on the screen, and one
+/// rewarded-video object shared by the whole application.
 /// </summary>
 /// <remarks>
 /// Call it from the main thread. A service may raise its events on a thread of its own, outside the frame

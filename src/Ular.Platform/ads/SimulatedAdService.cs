@@ -21,7 +21,6 @@ public sealed class SimulatedAdService : IAdvertisingService
     readonly List<SimulatedBanner> banners = new();
     readonly SimulatedRewardedVideo video;
     readonly IAdScheduler scheduler;
-    volatile string? applicationId;
 
     /// <summary>Answers from a <see cref="WorkerAdScheduler"/> of its own, whose thread ends with the process.</summary>
     public SimulatedAdService(AdSimulationMode mode) : this(mode, new WorkerAdScheduler()) { }
@@ -39,11 +38,11 @@ public sealed class SimulatedAdService : IAdvertisingService
     public AdSimulationMode Mode { get; }
 
     /// <summary>The identifier given to <see cref="Initialize"/>, or null before it.</summary>
-    public string? ApplicationId => applicationId;
+    public string? ApplicationId { get; private set; }
 
     public IRewardedVideo RewardedVideo => video;
 
-    /// <summary>Banners made so far, destroyed ones included; read and change it on the main thread only.</summary>
+    /// <summary>Banners made so far, destroyed ones included; make banners and read this list on the main thread only.</summary>
     public IReadOnlyList<SimulatedBanner> Banners => banners;
 
     /// <summary>The video overlay is up: the desktop draws it with its countdown and close button.</summary>
@@ -73,7 +72,7 @@ public sealed class SimulatedAdService : IAdvertisingService
     public void Initialize(string applicationId)
     {
         ArgumentNullException.ThrowIfNull(applicationId);
-        this.applicationId = applicationId;
+        ApplicationId = applicationId;
     }
 
     public IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position)
