@@ -1,0 +1,17 @@
+namespace Ular.Platform;
+
+/// <summary>How the simulated advertising service answers.</summary>
+public enum AdSimulationMode
+{
+    /// <summary>Loads succeed after a short wait; a video plays for a few seconds and can be closed early.</summary>
+    Fill,
+
+    /// <summary>Loads succeed at once; showing a video rewards and closes it at once.</summary>
+    Instant,
+
+    /// <summary>Loads fail after a short wait.</summary>
+    Fail,
+
+    /// <summary>Loads are never answered.</summary>
+    None,
+}

@@ -1,0 +1,84 @@
+namespace Ular.Platform;
+
+/// <summary>
+/// The desktop game's stand-in for a mobile advertising service. It answers from its scheduler's worker,
+/// as a real service answers outside the frame loop; the desktop draws its banners and its video overlay
+/// from the state exposed here, which is safe to read from the frame loop.
+/// </summary>
+public sealed class SimulatedAdService : IAdvertisingService
+{
+    /// <summary>The title of the full-screen overlay while a video is shown.</summary>
+    public const string OverlayTitle = "Advertisement";
+
+    /// <summary>The name of the overlay's close button.</summary>
+    public const string CloseButtonName = "AdCloseBtn";
+
+    public static readonly TimeSpan VideoLoadDelay = TimeSpan.FromSeconds(1.5);
+    public static readonly TimeSpan BannerLoadDelay = TimeSpan.FromSeconds(0.5);
+    public static readonly TimeSpan FailDelay = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan VideoLength = TimeSpan.FromSeconds(5);
+
+    readonly List<SimulatedBanner> banners = new();
+    readonly SimulatedRewardedVideo video;
+    readonly IAdScheduler scheduler;
+
+    /// <summary>Answers from a <see cref="WorkerAdScheduler"/> of its own, whose thread ends with the process.</summary>
+    public SimulatedAdService(AdSimulationMode mode) : this(mode, new WorkerAdScheduler()) { }
+
+    public SimulatedAdService(AdSimulationMode mode, IAdScheduler scheduler)
+    {
+        if (!Enum.IsDefined(mode))
+            throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not an advert simulation mode.");
+        ArgumentNullException.ThrowIfNull(scheduler);
+        Mode = mode;
+        this.scheduler = scheduler;
+        video = new SimulatedRewardedVideo(mode, scheduler);
+    }
+
+    public AdSimulationMode Mode { get; }
+
+    /// <summary>The identifier given to <see cref="Initialize"/>, or null before it.</summary>
+    public string? ApplicationId { get; private set; }
+
+    public IRewardedVideo RewardedVideo => video;
+
+    /// <summary>Banners made so far, destroyed ones included; make banners and read this list on the main thread only.</summary>
+    public IReadOnlyList<SimulatedBanner> Banners => banners;
+
+    /// <summary>The video overlay is up: the desktop draws it with its countdown and close button.</summary>
+    public bool IsShowingVideo => video.IsShowing;
+
+    /// <summary>Seconds until the shown video ends and rewards; 0 when none is shown.</summary>
+    public double SecondsLeft => video.SecondsLeft;
+
+    /// <summary>The close button of the overlay: ends the video now, without a reward.</summary>
+    public void CloseVideo() => video.Close();
+
+    /// <summary>Reads a mode by its lower-case name as the command line gives it: fill, instant, fail or none.</summary>
+    public static bool TryParseMode(string? text, out AdSimulationMode mode)
+    {
+        foreach (var candidate in Enum.GetValues<AdSimulationMode>())
+        {
+            if (string.Equals(candidate.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                mode = candidate;
+                return true;
+            }
+        }
+        mode = default;
+        return false;
+    }
+
+    public void Initialize(string applicationId)
+    {
+        ArgumentNullException.ThrowIfNull(applicationId);
+        ApplicationId = applicationId;
+    }
+
+    public IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position)
+    {
+        var banner = new SimulatedBanner(unitId, size, position, Mode, scheduler);
+        banners.Add(banner);
+        return banner;
+    }
+}
