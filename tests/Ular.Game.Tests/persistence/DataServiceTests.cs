@@ -163,6 +163,7 @@ public sealed class DataServiceTests : IDisposable
         Assert.Null(play.GetData());
         menu.CreateDB();
         Assert.Equal(FirstRowText, play.GetData()?.ToString());
+        Assert.Equal(FirstRowText, menu.GetData()?.ToString());
     }
 
     [Fact]
