@@ -1,0 +1,161 @@
+using System.Globalization;
+using SQLite;
+using SQLitePCL;
+using Ular.Platform;
+
+namespace Ular.Game;
+
+/// <summary>
+/// The only way into the save database. Each behaviour that needs the save record makes its own store on the
+/// same file; a store keeps its connection open for its whole life. On a fresh install the first store copies
+/// the packaged database into the data folder before opening it.
+/// </summary>
+public sealed class DataService : IDisposable
+{
+    const string TableName = "DataGames";
+    const string SaveQuery =
+        "SELECT \"Id\", \"score\", \"nyawa\", \"level\", \"hammer\", \"tnt\", \"levelmap\" FROM \"DataGames\" WHERE \"Id\" = 1";
+
+    readonly SQLiteConnection _connection;
+
+    // GetData runs every frame in places; one statement prepared once reads the row in a few microseconds
+    // where a fresh query would take tens and allocate kilobytes. Prepared on first use: the table may
+    // not exist yet.
+    sqlite3_stmt? saveQuery;
+
+    /// <param name="app">Gives the data folder, the packaged files and file writes.</param>
+    /// <param name="log">Where provisioning reports that it copied the database.</param>
+    /// <param name="DatabaseName">A plain file name inside the data folder, such as "pelorindata.db".</param>
+    public DataService(AppEnvironment app, ILog log, string DatabaseName)
+    {
+        RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));
+        string path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
+        if (!app.FileExists(path)) Provision(app, log, DatabaseName, path);
+        _connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
+        try
+        {
+            // Without these every save waits for the disk (about a millisecond). The journal mode is kept in
+            // the file; synchronous has to be set on every connection.
+            _connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            _connection.Execute("PRAGMA synchronous=NORMAL");
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Builds the table afresh with one row, <see cref="DataGames.FirstRow"/>, discarding any rows it held.</summary>
+    public void CreateDB()
+    {
+        _connection.RunInTransaction(() =>
+        {
+            _connection.DropTable<DataGames>();
+            _connection.CreateTable<DataGames>();
+            _connection.InsertAll(new[] { DataGames.FirstRow() }, runInTransaction: false);
+        });
+    }
+
+    /// <summary>
+    /// A new record read from the row with Id 1, or null when there is no such row or no table at all (the
+    /// menu rebuilds the table then). Other database errors pass to the caller.
+    /// </summary>
+    public DataGames? GetData()
+    {
+        try
+        {
+            saveQuery ??= SQLite3.Prepare2(_connection.Handle, SaveQuery);
+        }
+        catch (SQLiteException) when (!TableExists())
+        {
+            return null;
+        }
+        var result = SQLite3.Step(saveQuery);
+        if (result == SQLite3.Result.Row)
+        {
+            var record = new DataGames
+            {
+                Id = SQLite3.ColumnInt(saveQuery, 0),
+                score = SQLite3.ColumnInt(saveQuery, 1),
+                nyawa = SQLite3.ColumnInt(saveQuery, 2),
+                level = SQLite3.ColumnInt(saveQuery, 3),
+                hammer = SQLite3.ColumnInt(saveQuery, 4),
+                tnt = SQLite3.ColumnInt(saveQuery, 5),
+                levelmap = SQLite3.ColumnInt(saveQuery, 6),
+            };
+            // Resetting ends the read, so the next call sees what other stores wrote meanwhile.
+            SQLite3.Reset(saveQuery);
+            return record;
+        }
+        if (result == SQLite3.Result.Done)
+        {
+            SQLite3.Reset(saveQuery);
+            return null;
+        }
+        // The table was dropped, or the file went bad: start again with a fresh statement next time.
+        string message = SQLite3.GetErrmsg(_connection.Handle);
+        DiscardSaveQuery();
+        if (!TableExists()) return null;
+        throw SQLiteException.New(result, message);
+    }
+
+    /// <summary>Writes all six values of <paramref name="p"/> into the row with its Id; without such a row nothing changes.</summary>
+    public DataGames UpdateDataGames(DataGames p)
+    {
+        _connection.Update(p);
+        return p;
+    }
+
+    /// <summary>Every row, read as the sequence is walked.</summary>
+    public IEnumerable<DataGames> GetDataGames() => _connection.Table<DataGames>();
+
+    /// <summary>Inserts a new row with <see cref="DataGames.FirstRow"/>'s values; the record gets the Id the table assigned.</summary>
+    public DataGames CreateDataGames()
+    {
+        var record = DataGames.FirstRow();
+        _connection.Insert(record);
+        return record;
+    }
+
+    /// <summary>Drops the table "DataGames" if it exists.</summary>
+    public void DropTable() => _connection.DropTable<DataGames>();
+
+    /// <summary>Closes the connection, releasing the file. The game never calls this; tests and hosts may.</summary>
+    public void Dispose()
+    {
+        // An unfinished statement would keep the file open after the connection is closed.
+        DiscardSaveQuery();
+        _connection.Dispose();
+    }
+
+    void DiscardSaveQuery()
+    {
+        if (saveQuery is null) return;
+        SQLite3.Finalize(saveQuery);
+        saveQuery = null;
+    }
+
+    bool TableExists() => _connection.GetTableInfo(TableName).Count > 0;
+
+    static void Provision(AppEnvironment app, ILog log, string name, string path)
+    {
+        log.Write("Database not in Persistent path");
+        var read = app.PackagedFiles.Read(app.PackagedFiles.AddressOf(name));
+        // The read may finish on another thread; the first store must not be opened before the copy is there.
+        while (!read.IsDone) { }
+        // An unreadable package leaves an empty file, which opens as an empty database without the table;
+        // the menu's repair then builds the table.
+        if (read.Error is { } error) log.Write($"Packaged database could not be read: {error}");
+        app.WriteAllBytes(path, read.Bytes);
+        log.Write("Database written");
+    }
+
+    // The name comes from the caller and is joined to the data folder: it must not reach another folder.
+    static void RejectUnlessPlainFileName(string name, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(name, parameter);
+        if (name.Length == 0 || name is "." or ".." || name.Contains('/') || name.Contains('\\') || name != Path.GetFileName(name))
+            throw new ArgumentException($"The database name must be a plain file name, not \"{name}\".", parameter);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Ular.Game.Tests;
+
+/// <summary>Whether this process still holds a file open.</summary>
+public static class OpenFiles
+{
+    public static bool IsOpen(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (OperatingSystem.IsLinux())
+        {
+            foreach (string fd in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
+            {
+                string? target;
+                try { target = new FileInfo(fd).LinkTarget; }
+                catch (IOException) { continue; }
+                if (target == full) return true;
+            }
+            return false;
+        }
+        // Elsewhere an open database file refuses to be opened exclusively.
+        try
+        {
+            using var exclusive = File.Open(full, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+}
