@@ -35,7 +35,7 @@ static class DesktopGame
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var audio = RaylibAudioBackend.Create(log);
-        var host = new GameHost(new EngineOptions(app, audio, new ScriptedAdService(), log, seed, options.Width, options.Height));
+        var host = new GameHost(new EngineOptions(app, audio, AdsFor(options), log, seed, options.Width, options.Height));
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
 
@@ -61,7 +61,7 @@ static class DesktopGame
 
     static int RunHeadless(DesktopOptions options, AppEnvironment app, ILog log, int seed)
     {
-        var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), new ScriptedAdService(), log, seed, options.Width, options.Height));
+        var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), AdsFor(options), log, seed, options.Width, options.Height));
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
         var stats = new FrameStats();
@@ -75,5 +75,11 @@ static class DesktopGame
         }
         if (options.Stats) Console.WriteLine(stats.ToJson());
         return 0;
+    }
+
+    static SimulatedAdService AdsFor(DesktopOptions options)
+    {
+        SimulatedAdService.TryParseMode(options.Ads, out var mode);
+        return new SimulatedAdService(mode);
     }
 }
