@@ -132,7 +132,10 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
     }
 
-    /// <summary>Tells both sides of each contact begun in the last step: a trigger contact when either collider is a trigger.</summary>
+    /// <summary>
+    /// Tells the running behaviours on both sides of each contact begun in the last step: a trigger contact when
+    /// either collider is a trigger, else a collision. Behaviours not yet started do not hear of it.
+    /// </summary>
     internal void DispatchContacts()
     {
         try
