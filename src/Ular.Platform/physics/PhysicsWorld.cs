@@ -1,17 +1,209 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Ular.Platform;
 
-/// <summary>The physics of one scene.</summary>
+/// <summary>
+/// The physics of one scene: no gravity, a layer collision matrix, begin-contact notifications after each step
+/// and point queries.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    // Candidates come from fattened boxes, so every hit is confirmed against the shape itself.
+    const float QueryBoxSize = 0.001f;
+
+    readonly World world = new(AetherVector2.Zero);
+    readonly List<RigidBody> bodies = new();
+    readonly List<(Collider A, Collider B)> begun = new();
+    readonly int[] collidesWith = new int[Layers.Count];
+    readonly QueryReportFixtureDelegate queryReport;
+    long nextColliderOrder;
+    bool disposed;
+
+    AetherVector2 queryPoint;
+    Collider? queryBest;
+    List<Collider>? queryAll;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        Array.Fill(collidesWith, -1);
+        queryReport = ReportQueried;
+        world.ContactManager.BeginContact = RecordBegin;
+    }
 
     public Scene Scene { get; }
 
-    public int BodyCount => 0;
+    /// <summary>Bodies in the world, the implicit static bodies of lone colliders included.</summary>
+    public int BodyCount => bodies.Count;
 
-    internal void Step(float seconds) { }
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet. All layers meet unless told otherwise.</summary>
+    public bool LayersCollide(int a, int b)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+        return (collidesWith[a] & (1 << b)) != 0;
+    }
 
-    internal void DispatchContacts() { }
+    /// <summary>Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> meet or pass through each other (triggers too).</summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+        if (collide)
+        {
+            collidesWith[a] |= 1 << b;
+            collidesWith[b] |= 1 << a;
+        }
+        else
+        {
+            collidesWith[a] &= ~(1 << b);
+            collidesWith[b] &= ~(1 << a);
+        }
+        foreach (var body in bodies)
+        {
+            int layer = body.Owner.Layer;
+            if (layer == a || layer == b) body.ApplyLayer();
+        }
+    }
 
-    public void Dispose() { }
+    /// <summary>
+    /// A collider containing <paramref name="point"/>, triggers included, skipping objects on
+    /// <see cref="Layers.IgnoreQueries"/> and inactive ones; of several, the one created last. A point on a box's
+    /// edge is outside it.
+    /// </summary>
+    public Collider? QueryPoint(Vector2 point)
+    {
+        Query(point, null);
+        var found = queryBest;
+        queryBest = null;
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider <see cref="QueryPoint(Vector2)"/> could report, in creation order; returns how many.</summary>
+    public int QueryPoint(Vector2 point, List<Collider> results)
+    {
+        results.Clear();
+        Query(point, results);
+        return results.Count;
+    }
+
+    void Query(Vector2 point, List<Collider>? all)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) throw new ArgumentOutOfRangeException(nameof(point), point, "A query point must be finite.");
+        queryPoint = point.ToAether();
+        queryBest = null;
+        queryAll = all;
+        var box = new AABB(queryPoint, QueryBoxSize, QueryBoxSize);
+        world.QueryAABB(queryReport, ref box);
+        queryAll = null;
+    }
+
+    bool ReportQueried(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider c || c.Owner.Layer == Layers.IgnoreQueries || !fixture.TestPoint(ref queryPoint)) return true;
+        if (queryAll is null)
+        {
+            if (queryBest is null || c.Order > queryBest.Order) queryBest = c;
+            return true;
+        }
+        int i = queryAll.Count;
+        while (i > 0 && queryAll[i - 1].Order > c.Order) i--;
+        queryAll.Insert(i, c);
+        return true;
+    }
+
+    // The world is locked here: only note the pair; behaviours hear of it after the step.
+    bool RecordBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b) begun.Add((a, b));
+        // False would switch the contact off for this step and report it again on every step.
+        return true;
+    }
+
+    internal void Step(float seconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        world.Step(seconds);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
+    }
+
+    /// <summary>
+    /// Tells the running behaviours on both sides of each contact begun in the last step: a trigger contact when
+    /// either collider is a trigger, else a collision. Behaviours not yet started do not hear of it.
+    /// </summary>
+    internal void DispatchContacts()
+    {
+        try
+        {
+            for (int i = 0; i < begun.Count; i++)
+            {
+                var (a, b) = begun[i];
+                if (a.Owner.IsGone || b.Owner.IsGone) continue;
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                Notify(a.Owner, b, trigger);
+                Notify(b.Owner, a, trigger);
+            }
+        }
+        finally
+        {
+            begun.Clear();
+        }
+    }
+
+    static void Notify(SceneObject o, Collider other, bool trigger)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsRunning: true } b) continue;
+            if (trigger) b.OnTriggerBegin(other);
+            else b.OnCollisionBegin(other);
+        }
+    }
+
+    internal long NextColliderOrder() => nextColliderOrder++;
+
+    internal Body CreateBody(RigidBody owner, AetherVector2 position, float angle)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var body = world.CreateBody(position, angle, BodyType.Static);
+        bodies.Add(owner);
+        return body;
+    }
+
+    /// <summary>A rigid body component took over the implicit body of an object's colliders.</summary>
+    internal void Replace(RigidBody old, RigidBody now) => bodies[bodies.IndexOf(old)] = now;
+
+    internal void RemoveBody(RigidBody owner, Body body)
+    {
+        world.Remove(body);
+        bodies.Remove(owner);
+    }
+
+    internal void ApplyFilter(Fixture fixture, int layer)
+    {
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)collidesWith[layer];
+    }
+
+    static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(name, layer, $"Layers run from 0 to {Layers.Count - 1}.");
+    }
+
+    /// <summary>Ends every body; the scene is going.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var body in bodies) body.Drop();
+        bodies.Clear();
+        begun.Clear();
+        world.Clear();
+    }
 }

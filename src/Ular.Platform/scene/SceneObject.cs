@@ -11,6 +11,7 @@ public sealed class SceneObject
     readonly List<Component> components = new();
     string tag = Tags.Untagged;
     bool activeSelf = true;
+    int layer;
 
     internal SceneObject(Scene scene, string name, long id)
     {
@@ -27,8 +28,17 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Layer number; physics filtering and point queries read it.</summary>
-    public int Layer { get; set; }
+    /// <summary>Layer number, 0 to 31; physics filtering and point queries read it.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, $"Layers run from 0 to {Layers.Count - 1}.");
+            layer = value;
+            Body?.ApplyLayer();
+        }
+    }
 
     /// <summary>Creation order within the scene; finding by tag lists objects in this order.</summary>
     public long Id { get; }

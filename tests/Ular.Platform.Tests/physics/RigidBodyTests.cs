@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Ular.Platform.Tests;
+
+public sealed class RigidBodyTests : IDisposable
+{
+    readonly PhysicsScene world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(3f, true)]
+    public void A_force_changes_velocity_by_force_over_mass_times_the_step_for_one_step(float mass, bool colliderFirst)
+    {
+        SceneObject ball = null!;
+        world.Start(s =>
+        {
+            ball = s.CreateObject("ball");
+            ball.Transform.Position = new Vector3(0, 0, 5);
+            // Mass set before a collider and FixedRotation, which both make the library recompute it.
+            if (colliderFirst) ball.AddComponent<CircleCollider>().Radius = 0.4f;
+            var body = ball.AddComponent<RigidBody>();
+            body.Mass = mass;
+            if (!colliderFirst) ball.AddComponent<CircleCollider>().Radius = 0.4f;
+            body.FixedRotation = true;
+        });
+        var rb = ball.GetComponent<RigidBody>()!;
+
+        rb.AddForce(new Vector2(10, 0));
+        world.Host.Step();
+        float v = 10f / mass * Clock.PhysicsStep;
+        Assert.Equal(v, rb.Velocity.X, 5);
+        Assert.Equal(v * Clock.PhysicsStep, ball.Transform.Position.X, 5);
+        Assert.Equal(5f, ball.Transform.Position.Z);
+
+        world.Host.Step();
+        Assert.Equal(v, rb.Velocity.X, 5);
+        Assert.Equal(rb.Position.X, ball.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moves_by_velocity_only_and_a_static_one_not_at_all()
+    {
+        SceneObject kinematic = null!, fixedOne = null!;
+        world.Start(s =>
+        {
+            kinematic = PhysicsScene.Circle(s, "kinematic", new Vector2(0, 0), 0.4f, BodyKind.Kinematic);
+            fixedOne = PhysicsScene.Circle(s, "static", new Vector2(0, 5), 0.4f, BodyKind.Static);
+        });
+        var k = kinematic.GetComponent<RigidBody>()!;
+        var st = fixedOne.GetComponent<RigidBody>()!;
+        k.Velocity = new Vector2(1, 0);
+        k.AddForce(new Vector2(100, 0));
+        st.Velocity = new Vector2(1, 0);
+
+        world.Host.Step();
+
+        Assert.Equal(0.02f, kinematic.Transform.Position.X, 5);
+        Assert.Equal(Vector2.Zero, st.Velocity);
+        Assert.Equal(new Vector3(0, 5, 0), fixedOne.Transform.Position);
+    }
+
+    [Fact]
+    public void Bad_settings_are_refused()
+    {
+        SceneObject o = null!;
+        world.Start(s => o = PhysicsScene.Circle(s, "o", Vector2.Zero, 0.4f, BodyKind.Dynamic));
+        var rb = o.GetComponent<RigidBody>()!;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => rb.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => rb.LinearDrag = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => o.GetComponent<CircleCollider>()!.Radius = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => o.Layer = 32);
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Physics.SetLayersCollide(-1, 0, false));
+        Assert.Throws<InvalidOperationException>(() => o.AddComponent<RigidBody>());
+        Assert.Equal(1f, rb.Mass);
+    }
+
+    [Fact]
+    public void Loading_another_scene_ends_every_body_of_the_old_one()
+    {
+        world.Start(s => PhysicsScene.Box(s, "block", Vector2.Zero, 1f));
+        world.Host.Engine.Scenes.Register("Other", _ => { });
+        var old = world.Physics;
+        Assert.Equal(1, old.BodyCount);
+
+        world.Host.Engine.Scenes.Load("Other");
+        world.Host.Step();
+
+        Assert.Equal(0, old.BodyCount);
+        Assert.Throws<ObjectDisposedException>(() => old.QueryPoint(Vector2.Zero));
+        Assert.Equal(0, world.Physics.BodyCount);
+    }
+}
