@@ -71,7 +71,7 @@ static class SpriteArt
     static void Lock(float w, float h, RColor c)
     {
         float s = Math.Min(w, h);
-        var body = new RColor(60, 60, 70, c.A);
+        var body = new RColor((byte)60, (byte)60, (byte)70, c.A);
         Raylib.DrawRing(new Vector2(0, -s * 0.08f), s * 0.17f, s * 0.25f, 180, 360, 16, Mul(c, 200, 200, 210));
         Raylib.DrawRectangleRounded(new Rectangle(-s * 0.32f, -s * 0.08f, s * 0.64f, s * 0.45f), 0.2f, 6, Mul(c, 230, 190, 60));
         Raylib.DrawCircleV(new Vector2(0, s * 0.1f), s * 0.06f, body);
