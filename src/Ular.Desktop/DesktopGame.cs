@@ -5,9 +5,29 @@ using Ular.Platform;
 namespace Ular.Desktop;
 
 /// <summary>Sets the game up from the command line and runs its frames, in a window or headless.</summary>
-static class DesktopGame
+sealed class DesktopGame
 {
     const float HeadlessFrameSeconds = 1f / 60f;
+
+    readonly DesktopOptions options;
+    readonly GameHost host;
+    readonly SimulatedAdService ads;
+    readonly UiDump? dump;
+    readonly FrameStats stats = new();
+    bool levelChosen;
+    int frames;
+
+    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads)
+    {
+        this.options = options;
+        this.host = host;
+        this.ads = ads;
+        if (options.UiDump is not null)
+        {
+            dump = new UiDump(options.UiDump);
+            host.Engine.SceneLoaded += scene => dump.Write(scene, ads);
+        }
+    }
 
     public static int Run(DesktopOptions options)
     {
@@ -26,8 +46,15 @@ static class DesktopGame
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
+        SimulatedAdService.TryParseMode(options.Ads, out var mode);
+        var ads = new SimulatedAdService(mode);
 
-        if (options.Headless) return RunHeadless(options, app, log, seed);
+        if (options.Headless)
+        {
+            var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
+            if (options.Screenshot is not null) log.Write("No screenshot is taken without a window.");
+            return new DesktopGame(options, headless, ads).RunHeadless();
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -35,51 +62,73 @@ static class DesktopGame
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var audio = RaylibAudioBackend.Create(log);
-        var host = new GameHost(new EngineOptions(app, audio, AdsFor(options), log, seed, options.Width, options.Height));
-        UlarGame.Register(host.Engine.Scenes);
-        host.Start(UlarGame.FirstScene);
-
-        var stats = new FrameStats();
-        int frames = 0;
-        while (!Raylib.WindowShouldClose() && !app.QuitRequested && (options.Frames is null || frames < options.Frames))
-        {
-            host.Engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            stats.Start();
-            host.RunFrame(Raylib.GetFrameTime());
-            stats.Stop();
-            (audio as RaylibAudioBackend)?.Update();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
-            frames++;
-        }
-        if (options.Stats) Console.WriteLine(stats.ToJson());
+        var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
+        int code = new DesktopGame(options, host, ads).RunWindow(audio as RaylibAudioBackend, log);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+        return code;
+    }
+
+    int RunWindow(RaylibAudioBackend? audio, ILog log)
+    {
+        using var renderer = new Renderer();
+        var input = new InputMapper();
+        StartGame();
+        while (!Raylib.WindowShouldClose() && !Done)
+        {
+            host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            var touches = input.Read(host.Scene, ads);
+            float wheel = Raylib.GetMouseWheelMove();
+            Frame(Raylib.GetFrameTime(), touches, wheel, Raylib.GetMousePosition());
+            audio?.Update();
+            renderer.Draw(host.Scene, ads);
+        }
+        Finish();
+        if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
+        {
+            log.Write($"The screenshot could not be written to '{options.Screenshot}'.");
+            return 1;
+        }
         return 0;
     }
 
-    static int RunHeadless(DesktopOptions options, AppEnvironment app, ILog log, int seed)
+    int RunHeadless()
     {
-        var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), AdsFor(options), log, seed, options.Width, options.Height));
+        StartGame();
+        while (!Done) Frame(HeadlessFrameSeconds, Array.Empty<Touch>(), 0f, default);
+        Finish();
+        return 0;
+    }
+
+    bool Done => host.Engine.App.QuitRequested || (options.Frames is { } limit && frames >= limit);
+
+    void StartGame()
+    {
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
-        var stats = new FrameStats();
-        int frames = 0;
-        while (!app.QuitRequested && (options.Frames is null || frames < options.Frames))
-        {
-            stats.Start();
-            host.RunFrame(HeadlessFrameSeconds);
-            stats.Stop();
-            frames++;
-        }
-        if (options.Stats) Console.WriteLine(stats.ToJson());
-        return 0;
     }
 
-    static SimulatedAdService AdsFor(DesktopOptions options)
+    void Frame(float seconds, IReadOnlyList<Touch> touches, float wheel, System.Numerics.Vector2 mouse)
     {
-        SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        return new SimulatedAdService(mode);
+        stats.Start();
+        host.RunFrame(seconds, touches, wheel, mouse);
+        stats.Stop();
+        frames++;
+        if (!levelChosen && options.Level is { } level) ChooseLevel(level);
+        if (dump is not null && frames % UiDump.EveryFrames == 0) dump.Write(host.Scene, ads);
+    }
+
+    // The card's own click, as if a finger had tapped it; a locked card ignores it.
+    void ChooseLevel(int level)
+    {
+        levelChosen = true;
+        var card = host.Scene.Find((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        card?.GetComponent<Button>()?.OnClick.Invoke();
+    }
+
+    void Finish()
+    {
+        dump?.Write(host.Scene, ads);
+        if (options.Stats) Console.WriteLine(stats.ToJson());
     }
 }

@@ -15,6 +15,9 @@ public sealed class Finger
 
     public int Id { get; }
 
+    /// <summary>Where the finger was when last down.</summary>
+    public Vector2 LastPosition => lastPosition;
+
     /// <summary>The touch for this frame, or null when the finger is neither down nor just lifted.</summary>
     public Touch? Next(bool down, Vector2 position)
     {

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+using Ular.Platform;
+
+namespace Ular.Desktop;
+
+/// <summary>
+/// Turns the mouse and keyboard into the game's touches. The left button is the first finger. Arrow keys and
+/// WASD put that finger on a direction button for as long as the key is held, H and T tap the hammer and TNT
+/// buttons and Escape taps the pause or resume button, so they behave exactly like a finger would.
+/// </summary>
+sealed class InputMapper
+{
+    static readonly (KeyboardKey key, string button)[] HeldKeys =
+    {
+        (KeyboardKey.Left, "NavLeftBtn"), (KeyboardKey.A, "NavLeftBtn"),
+        (KeyboardKey.Up, "NavUpBtn"), (KeyboardKey.W, "NavUpBtn"),
+        (KeyboardKey.Right, "NavRightBtn"), (KeyboardKey.D, "NavRightBtn"),
+        (KeyboardKey.Down, "NavDownBtn"), (KeyboardKey.S, "NavDownBtn"),
+        (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
+    };
+
+    readonly Finger finger = new(0);
+    readonly List<Touch> touches = new();
+    string? tapTarget;
+    bool tapHeld;
+    bool wasFocused = true;
+
+    /// <summary>This frame's touches, read from the window.</summary>
+    public IReadOnlyList<Touch> Read(Scene scene, SimulatedAdService? ads)
+    {
+        touches.Clear();
+        var mouse = Raylib.GetMousePosition();
+
+        if (ads is { IsShowingVideo: true })
+        {
+            // The advert covers the game: only its close button answers.
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdOverlay.CloseButton(Raylib.GetScreenWidth()).Contains(mouse)) ads.CloseVideo();
+            Add(finger.Next(false, mouse));
+            return touches;
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
+        wasFocused = focused;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement("PauseBtn") is not null ? "PauseBtn" : "ResumeBtn");
+
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = mouse;
+        if (tapTarget is not null)
+        {
+            // A tap is down for one frame and up in the next.
+            if (scene.Ui.FindElement(tapTarget) is { } tapped && !tapHeld)
+            {
+                down = true;
+                at = tapped.ScreenRect.Center;
+                tapHeld = true;
+            }
+            else
+            {
+                down = false;
+                at = finger.LastPosition;
+                tapTarget = null;
+                tapHeld = false;
+            }
+        }
+        else if (HeldButton(scene) is { } held)
+        {
+            down = true;
+            at = held;
+        }
+        Add(finger.Next(down, at));
+        return touches;
+    }
+
+    void RequestTap(Scene scene, string button)
+    {
+        if (tapTarget is null && scene.Ui.FindElement(button) is not null) tapTarget = button;
+    }
+
+    static Vector2? HeldButton(Scene scene)
+    {
+        foreach (var (key, button) in HeldKeys)
+            if (Raylib.IsKeyDown(key) && scene.Ui.FindElement(button) is { } element)
+                return element.ScreenRect.Center;
+        return null;
+    }
+
+    void Add(Touch? touch)
+    {
+        if (touch is { } t) touches.Add(t);
+    }
+}
