@@ -10,7 +10,7 @@ namespace Ular.Platform;
 /// </summary>
 public sealed class UiLayer : Component
 {
-    internal readonly List<RectTransform> elements = new();
+    internal List<RectTransform> DrawList { get; } = new();
     Vector2 referenceSize = new(540f, 960f);
 
     /// <summary>A hidden layer draws nothing and takes no pointer.</summary>
@@ -50,7 +50,7 @@ public sealed class UiLayer : Component
     public RectTransform RectTransform { get; private set; } = null!;
 
     /// <summary>Every element of the layer that was on screen at the last layout pass, in draw order (the layer's own first).</summary>
-    public IReadOnlyList<RectTransform> Elements => elements;
+    public IReadOnlyList<RectTransform> Elements => DrawList;
 
     internal override void OnAttached()
     {
@@ -64,6 +64,6 @@ public sealed class UiLayer : Component
     internal override void OnRemoved()
     {
         Scene.Ui.Unregister(this);
-        elements.Clear();
+        DrawList.Clear();
     }
 }

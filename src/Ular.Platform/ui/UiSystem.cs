@@ -36,13 +36,13 @@ public sealed class UiSystem
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
-            layer.elements.Clear();
+            layer.DrawList.Clear();
             if (!layer.IsShown) continue;
             shown.Add(layer);
             float scale = layer.ScaleFactor;
             var root = layer.RectTransform;
             root.Place(null, screen, scale, null);
-            layer.elements.Add(root);
+            layer.DrawList.Add(root);
             ArrangeChildren(layer, root.Owner, root, root.Scroll is null ? null : screen, scale);
         }
     }
@@ -72,7 +72,7 @@ public sealed class UiSystem
         UpdateLayout();
         for (int i = shown.Count - 1; i >= 0; i--)
         {
-            var elements = shown[i].elements;
+            var elements = shown[i].DrawList;
             for (int j = elements.Count - 1; j >= 0; j--)
                 if (elements[j].Owner.Name == name) return elements[j];
         }
@@ -91,7 +91,7 @@ public sealed class UiSystem
 
     internal static void Collect(UiLayer layer, Vector2 point, List<UiHit> results)
     {
-        var elements = layer.elements;
+        var elements = layer.DrawList;
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var rect = elements[i];
@@ -123,7 +123,7 @@ public sealed class UiSystem
                 ? grid.Cell(frame.LocalRect, cell++, scale)
                 : rect.Arrange(frame.LocalRect, scale, rect.Grid?.FittedHeight(CountCells(child), scale));
             rect.Place(frame, local, scale, clip);
-            layer.elements.Add(rect);
+            layer.DrawList.Add(rect);
             var childClip = rect.Scroll is null ? clip : clip is { } outer ? Rect.Intersect(outer, rect.ScreenRect) : rect.ScreenRect;
             ArrangeChildren(layer, child, rect, childClip, scale);
         }
