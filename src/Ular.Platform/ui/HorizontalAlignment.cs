@@ -1,0 +1,8 @@
+namespace Ular.Platform;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}
