@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Ular.Platform;
+using Color = Raylib_cs.Color;
 
 namespace Ular.Desktop;
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ular.Platform;
 using PColor = Ular.Platform.Color;
 using RColor = Raylib_cs.Color;
+using Image = Ular.Platform.Image;
 
 namespace Ular.Desktop;
 
