@@ -40,6 +40,9 @@ static class SpriteArt
             case Art.Explosion: Burst(w, h, tint, time); break;
             case Art.Popup100: Popup(w, h, tint); break;
             case Art.Marker: Raylib.DrawCircleLines(0, 0, Math.Min(w, h) / 2, tint); break;
+            case Art.Arrow: Arrow(w, h, tint); break;
+            case Art.Pause: PauseIcon(w, h, tint); break;
+            case Art.Speaker: SpeakerIcon(w, h, tint); break;
             default: Box(w, h, 0.2f, tint); break;
         }
     }
@@ -270,5 +273,30 @@ static class SpriteArt
         var measure = Raylib.MeasureTextEx(font, "100", size, size / 10);
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2 + 2, -measure.Y / 2 + 2), size, size / 10, Mul(tint, 0, 0, 0, 160));
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2, -measure.Y / 2), size, size / 10, Mul(tint, 255, 230, 70));
+    }
+
+    static void Arrow(float w, float h, RColor c)
+    {
+        float s = Math.Min(w, h);
+        Raylib.DrawTriangle(new Vector2(0, -s * 0.42f), new Vector2(-s * 0.4f, s * 0.05f), new Vector2(s * 0.4f, s * 0.05f), c);
+        Raylib.DrawRectangleV(new Vector2(-s * 0.15f, s * 0.04f), new Vector2(s * 0.3f, s * 0.36f), c);
+    }
+
+    static void PauseIcon(float w, float h, RColor c)
+    {
+        float s = Math.Min(w, h);
+        Raylib.DrawRectangleRounded(new Rectangle(-s * 0.3f, -s * 0.32f, s * 0.2f, s * 0.64f), 0.3f, 4, c);
+        Raylib.DrawRectangleRounded(new Rectangle(s * 0.1f, -s * 0.32f, s * 0.2f, s * 0.64f), 0.3f, 4, c);
+    }
+
+    static void SpeakerIcon(float w, float h, RColor c)
+    {
+        float s = Math.Min(w, h);
+        Raylib.DrawRectangleV(new Vector2(-s * 0.36f, -s * 0.12f), new Vector2(s * 0.16f, s * 0.24f), c);
+        Raylib.DrawTriangle(new Vector2(-s * 0.22f, -s * 0.12f), new Vector2(-s * 0.22f, s * 0.12f), new Vector2(s * 0.02f, s * 0.32f), c);
+        Raylib.DrawTriangle(new Vector2(-s * 0.22f, -s * 0.12f), new Vector2(s * 0.02f, s * 0.32f), new Vector2(s * 0.02f, -s * 0.32f), c);
+        float t = Math.Max(2, s * 0.05f);
+        Raylib.DrawRing(new Vector2(s * 0.04f, 0), s * 0.16f, s * 0.16f + t, -50, 50, 8, c);
+        Raylib.DrawRing(new Vector2(s * 0.04f, 0), s * 0.3f, s * 0.3f + t, -50, 50, 8, c);
     }
 }

@@ -30,4 +30,9 @@ public static class Art
     public const string Explosion = "explosion";
     public const string Popup100 = "popup100";
     public const string Marker = "marker";
+
+    /// <summary>An arrow pointing up; turned for the other directions.</summary>
+    public const string Arrow = "arrow";
+    public const string Pause = "pause";
+    public const string Speaker = "speaker";
 }

@@ -10,5 +10,6 @@ public static class UlarGame
     public static void Register(SceneManager scenes)
     {
         scenes.Register("Menu", _ => { });
+        scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Ular.Platform;
+using static Ular.Game.Ui;
+
+namespace Ular.Game;
+
+/// <summary>
+/// The play scene's always-shown UI: the head-up bar at the top (lives, score, level, health bar, the audio
+/// and pause buttons), the label of life blocks left under "Sementara", and the control panel at the bottom.
+/// </summary>
+public static class PlayHud
+{
+    const int HudOrder = 10;
+
+    public static readonly Color Bar = new(0.05f, 0.07f, 0.1f, 0.8f);
+    public static readonly Color Blue = new(0.22f, 0.45f, 0.85f, 1f);
+    static readonly Color Health = new(0.9f, 0.22f, 0.25f, 1f);
+    static readonly Color Faint = new(0.72f, 0.76f, 0.82f, 1f);
+    static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
+
+    static readonly Vector2 TopLeft = new(0, 0);
+    static readonly Vector2 TopRight = new(1, 0);
+    static readonly Vector2 BottomLeft = new(0, 1);
+    static readonly Vector2 BottomRight = new(1, 1);
+
+    /// <summary>Child 0 of "GameManager": the bar at the top of the screen.</summary>
+    public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
+    {
+        var hud = Layer(gameManager.Scene, "Hud", HudOrder, parent: gameManager).Owner;
+        Picture(hud, "HudBar", Place.TopBand(0, 104), "", Bar);
+
+        Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(32, 34), V(40, 40)), Art.Heart, Color.White);
+        game.liveValueTxt = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(92, 34), V(70, 40)), "", 30, Color.White, HorizontalAlignment.Left);
+        Picture(hud, "ScoreIcon", Place.Centred(TopLeft, V(150, 34), V(36, 36)), Art.Coin, Color.White);
+        game.scoreValueText = Text(hud, "ScoreValueText", Place.Centred(TopLeft, V(230, 34), V(120, 40)), "", 30, Color.White, HorizontalAlignment.Left);
+        Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, 17), V(80, 20)), "LEVEL", 16, Faint);
+        game.levelText = Text(hud, "LevelText", Place.Centred(TopRight, V(-196, 44), V(80, 34)), "", 30, Color.White);
+
+        IconButton(hud, "AudioBtn", Place.Centred(TopRight, V(-106, 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
+        IconButton(hud, "PauseBtn", Place.Centred(TopRight, V(-38, 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);
+
+        // The health bar: the snake sets the x of the bar's local scale, and the pivot at its left makes it shrink leftwards.
+        var barLive = Group(hud, "barLive", Place.Centred(TopLeft, V(126, 84), V(220, 18)));
+        var frame = barLive.AddComponent<Image>();
+        frame.Color = new Color(0f, 0f, 0f, 0.6f);
+        frame.RaycastTarget = false;
+        var bar = Picture(barLive, "bar", new Place(V(0, 0), V(1, 1), V(0, 0.5f), V(2, 0), V(-4, -4)), "", Health);
+        bar.Owner.Tag = PlayTags.Bar;
+    }
+
+    /// <summary>"Sementara", a layer of its own holding the one label of life blocks left, beside the health bar.</summary>
+    public static Label LifeBlocksLeft(Scene scene)
+    {
+        var layer = Layer(scene, "Sementara", HudOrder).Owner;
+        Picture(layer, "LifeBlocksIcon", Place.Centred(TopRight, V(-120, 84), V(26, 26)), Art.BlockLife, Color.White);
+        return Text(layer, "LifeBlocksText", Place.Centred(TopRight, V(-66, 84), V(70, 30)), "", 24, Color.White, HorizontalAlignment.Left);
+    }
+
+    /// <summary>
+    /// Child 5 of "GameManager", the sixth UI layer: a ray caster, the four direction buttons as a cross at the
+    /// bottom left and the hammer and TNT buttons at the bottom right. Its active labels, in order, are the
+    /// four keyboard hints, then the TNT count (index 4) and the hammer count (index 5).
+    /// </summary>
+    public static void ControlPanel(SceneObject gameManager, GameManagerScript game)
+    {
+        var layer = Layer(gameManager.Scene, "ControlPanel", HudOrder, parent: gameManager);
+        layer.Owner.AddComponent<UiRaycaster>();
+        var panel = layer.Owner;
+        Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, 300)), "", Bar with { A = 0.55f });
+
+        Direction(panel, "NavLeftBtn", V(56, -150), 90, "A");
+        Direction(panel, "NavUpBtn", V(152, -246), 0, "W");
+        Direction(panel, "NavRightBtn", V(248, -150), -90, "D");
+        Direction(panel, "NavDownBtn", V(152, -54), 180, "S");
+
+        (game.BtnTNT, game.tnt_text) = Tool(panel, "NavSHopBTN", V(-68, -150), Art.Tnt, "TntCount");
+        (game.BtnSheild, game.hammerText) = Tool(panel, "NavHamerBtn", V(-184, -150), Art.Hammer, "HammerCount");
+    }
+
+    static void Direction(SceneObject panel, string name, Vector2 centre, float degrees, string key)
+    {
+        var button = Button(panel, name, Place.Centred(BottomLeft, centre, V(92, 92)), Blue).Owner;
+        var arrow = Picture(button, "Arrow", Place.Fill(20), Art.Arrow, Color.White);
+        arrow.Transform.LocalRotation = Angles.Z(degrees);
+        Text(button, name + "Key", Place.Centred(BottomRight, V(-13, -15), V(20, 20)), key, 15, Faint);
+    }
+
+    /// <summary>A tool button whose own image is its icon and whose first child is its count label, so the game manager can hide all three.</summary>
+    static (Button, Label) Tool(SceneObject panel, string name, Vector2 centre, string icon, string countName)
+    {
+        var button = Button(panel, name, Place.Centred(BottomRight, centre, V(100, 100)), Color.White, sprite: icon);
+        var count = Text(button.Owner, countName, Place.Centred(BottomRight, V(-12, -14), V(44, 32)), "", 28, Gold, HorizontalAlignment.Right);
+        return (button, count);
+    }
+
+    /// <summary>A round button with a white icon on it.</summary>
+    public static Button IconButton(SceneObject parent, string name, Place place, string icon, Action onClick)
+    {
+        var button = Button(parent, name, place, Blue, onClick: onClick);
+        Picture(button.Owner, name + "Icon", Place.Fill(10), icon, Color.White);
+        return button;
+    }
+}

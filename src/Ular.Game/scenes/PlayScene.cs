@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ular.Platform;
+
+namespace Ular.Game;
+
+/// <summary>
+/// Builds the play scene "Play" as a scene editor would have laid it out. Creation order is execution order:
+/// "GameManager" (its <see cref="UIMANAGER"/> first, then <see cref="GameManagerScript"/>) comes before
+/// "Board", so the save is loaded before the board asks for the level map. The children of "GameManager" are
+/// UI layers in a fixed order: the pause dialog is child 3, the audio-settings dialog child 6, and the
+/// control panel the sixth layer (index 5), where the snake looks for them.
+/// </summary>
+public static class PlayScene
+{
+    public const string Name = "Play";
+
+    /// <summary>Half the view's height in cells: about 20 by 36 cells of the board in a portrait window.</summary>
+    const float CameraSize = 18f;
+
+    static readonly Color Soil = new(0.13f, 0.17f, 0.13f, 1f);
+
+    public static void Build(Scene scene)
+    {
+        BoardTemplates.SetUpLayers(scene);
+        var camera = MainCamera(scene);
+
+        var gameManager = scene.CreateObject("GameManager");
+        var ui = gameManager.AddComponent<UIMANAGER>();
+        var game = gameManager.AddComponent<GameManagerScript>();
+        ui.gameManagerScript = game;
+        // Audio sources by index: 0 blip, 1 music, 2 life pickup, 3 game over, 4 hit, 5 countdown tick, 6 win.
+        Sound(gameManager, Sounds.Blip);
+        Sound(gameManager, Sounds.Music).Loop = true;
+        Sound(gameManager, Sounds.Pickup);
+        Sound(gameManager, Sounds.GameOver);
+        Sound(gameManager, Sounds.Hit);
+        Sound(gameManager, Sounds.Tick);
+        Sound(gameManager, Sounds.Win);
+
+        PlayHud.HeadUp(gameManager, game, ui);                // child 0
+        PlayDialogs.Opening(gameManager, game);                // child 1
+        PlayDialogs.ContinueNotice(gameManager, game, ui);     // child 2
+        PlayDialogs.Pause(gameManager, game, ui);              // child 3
+        PlayDialogs.Win(gameManager);                          // child 4
+        PlayHud.ControlPanel(gameManager, game);               // child 5
+        PlayDialogs.AudioSettings(gameManager, game, ui);      // child 6
+        PlayDialogs.Unlock(gameManager);                       // child 7
+        PlayDialogs.Lose(gameManager);                         // child 8
+        PlayDialogs.AdFail(gameManager);                       // child 9
+        PlayDialogs.RestartCountdown(gameManager);             // child 10
+        PlayDialogs.Loading(gameManager, ui);                  // child 11
+        PlayDialogs.LivesNotice(gameManager, ui);              // child 12
+        PlayDialogs.Message(gameManager, ui);                  // child 13
+
+        var lifeBlocksLeft = PlayHud.LifeBlocksLeft(scene);
+
+        var templates = new BoardTemplates();
+        var board = scene.CreateObject("Board").AddComponent<BoardManager>();
+        board.square = templates.Square;
+        board.squarePath = templates.SquarePath;
+        board.liveBlock = templates.LiveBlock;
+        board.bonusBlock = templates.BonusBlock;
+        board.borderBlock = templates.BorderBlock;
+        board.enemy = templates.Enemy;
+        board.cimamang = templates.Cimamang;
+        board.Player = templates.Player;
+        board.enemYCountText = lifeBlocksLeft;
+        board.cam = camera;
+        board.gameManagerScript = game;
+        // Only a level map outside the level table uses these.
+        board.enemyCount = 7;
+        board.cimamangCount = 0;
+    }
+
+    static Camera MainCamera(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Background = Soil;
+        camera.Transform.Position = Vector3.Zero;
+        scene.MainCamera = camera;
+        return camera;
+    }
+
+    static AudioSource Sound(SceneObject o, AudioClip clip)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+}
