@@ -29,6 +29,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Scene scene)
     {
+        // Nothing moves far enough in one step to pass through a collider, and the library's time-of-impact
+        // pass allocates on every step: it stays off.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         Scene = scene;
         Array.Fill(collidesWith, -1);
         queryReport = ReportQueried;
