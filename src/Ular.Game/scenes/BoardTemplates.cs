@@ -35,9 +35,9 @@ public sealed class BoardTemplates
 
     const float EnemyRadius = 0.38f;
 
-    // A push of 10 for one physics step gives 10 / 0.08 × 0.02 = 2.5 units per second, which the drag wears
-    // down over about two cells: a lively wander, stopped dead by any block.
-    const float EnemyMass = 0.08f;
+    // A push of 10 for one physics step gives 10 / 0.06 × 0.02 = 3.3 units per second, which the drag wears
+    // down over under three cells: a lively wander, stopped dead by any block.
+    const float EnemyMass = 0.06f;
     const float EnemyDrag = 1.2f;
 
     // The cimamang is heavier and slides a little less far.

@@ -68,7 +68,7 @@ public static class PlayScene
         board.cam = camera;
         board.gameManagerScript = game;
         // Only a level map outside the level table uses these.
-        board.enemyCount = 7;
+        board.enemyCount = 5;
         board.cimamangCount = 0;
     }
 
