@@ -121,7 +121,9 @@ public sealed class UiSystem
             if (rect.OwnLayer is not null) continue;
             var local = grid is not null
                 ? grid.Cell(frame.LocalRect, cell++, scale)
-                : rect.Arrange(frame.LocalRect, scale, rect.Grid?.FittedHeight(CountCells(child), scale));
+                : rect.Grid is { } own
+                    ? rect.Arrange(frame.LocalRect, scale, own.FittedHeight(CountCells(child), scale), own.FittedWidth(CountCells(child), scale))
+                    : rect.Arrange(frame.LocalRect, scale, null);
             rect.Place(frame, local, scale, clip);
             layer.DrawList.Add(rect);
             var childClip = rect.Scroll is null ? clip : clip is { } outer ? Rect.Intersect(outer, rect.ScreenRect) : rect.ScreenRect;
