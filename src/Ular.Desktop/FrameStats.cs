@@ -21,8 +21,10 @@ sealed class FrameStats
 
     public void Stop()
     {
-        micros.Add(Stopwatch.GetElapsedTime(startedAt).TotalMicroseconds);
+        double elapsed = Stopwatch.GetElapsedTime(startedAt).TotalMicroseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        // Recorded after the count: the list's own growth is not the frame's.
+        micros.Add(elapsed);
         if (micros.Count > WarmUpFrames) warmBytes += allocated;
     }
 
