@@ -94,6 +94,7 @@ public static class MenuScene
         scroll.Horizontal = true;
         scroll.Vertical = false;
         scroll.WheelStep = 120;
+        scroll.Glide = true;
         var content = Group(view, "Content", new Place(V(0, 0.5f), V(0, 0.5f), V(0, 0.5f), Vector2.Zero, Vector2.Zero));
         var grid = content.AddComponent<GridLayout>();
         grid.Columns = 100;

@@ -14,6 +14,7 @@ public sealed class UiSystem
 
     readonly List<UiLayer> layers = new();
     readonly List<UiLayer> shown = new();
+    readonly List<ScrollView> gliding = new();
     readonly UiPointer pointer;
 
     internal UiSystem(Scene scene)
@@ -79,7 +80,20 @@ public sealed class UiSystem
         return null;
     }
 
-    internal void ProcessPointer(TouchInput input) => pointer.Process(input);
+    internal void ProcessPointer(TouchInput input)
+    {
+        pointer.Process(input);
+        for (int i = gliding.Count - 1; i >= 0; i--)
+        {
+            var view = gliding[i];
+            if (view.Owner.IsGone || !view.AdvanceGlide()) gliding.RemoveAt(i);
+        }
+    }
+
+    internal void StartGlide(ScrollView view)
+    {
+        if (!gliding.Contains(view)) gliding.Add(view);
+    }
 
     internal void Register(UiLayer layer) => layers.Add(layer);
 
