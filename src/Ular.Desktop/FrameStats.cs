@@ -19,6 +19,9 @@ sealed class FrameStats
         startedAt = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Microseconds of the last frame measured.</summary>
+    public double LastMicros => micros.Count == 0 ? 0 : micros[^1];
+
     public void Stop()
     {
         double elapsed = Stopwatch.GetElapsedTime(startedAt).TotalMicroseconds;
