@@ -24,6 +24,16 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void A_save_file_that_is_not_a_database_is_kept_aside_and_the_menu_starts_afresh()
+    {
+        using var menu = new MenuFixture(saveFile: "this is no database"u8.ToArray());
+
+        Assert.Equal(("1000", "3", "3", "3"), menu.Stocks);
+        Assert.Equal("this is no database", File.ReadAllText(menu.SavePath + ".damaged"));
+        Assert.Contains(menu.Host.Log.Lines, l => l.StartsWith("The save database was damaged"));
+    }
+
+    [Fact]
     public void A_blank_level_becomes_the_starting_save()
     {
         using var menu = new MenuFixture(MenuFixture.Save(score: 4000, level: 0, tnt: 1));

@@ -6,7 +6,7 @@ namespace Ular.Game.Tests;
 /// <summary>The real menu scene on a headless host, with a stand-in play scene so a level choice can land somewhere.</summary>
 sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(DataGames? save = null, int width = 540, int height = 960, bool emptyTable = false)
+    public MenuFixture(DataGames? save = null, int width = 540, int height = 960, bool emptyTable = false, byte[]? saveFile = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
         if (save is not null || emptyTable)
@@ -16,6 +16,7 @@ sealed class MenuFixture : IDisposable
             if (emptyTable) SaveDatabase.Execute(SavePath, "DELETE FROM DataGames");
             else ds.UpdateDataGames(save!);
         }
+        if (saveFile is not null) File.WriteAllBytes(SavePath, saveFile);
         Host.Engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         Host.Engine.Scenes.Register("Play", _ => { });
         Host.Start(MenuScene.Name);
