@@ -23,6 +23,10 @@ public sealed class PhysicsWorld : IDisposable
     long nextColliderOrder;
     bool disposed;
 
+    // Nothing here moves fast enough to pass through a wall in one step, and the library's continuous
+    // collision pass allocates about 180 KB a step once bodies touch blocks. The setting is process-wide.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+
     AetherVector2 queryPoint;
     Collider? queryBest;
     List<Collider>? queryAll;
