@@ -152,7 +152,7 @@ public sealed class BoardTemplates
     /// <summary>Keeps the snake and its tail apart; the scene builder calls this once.</summary>
     public static void SetUpLayers(Scene scene) => scene.Physics.SetLayersCollide(PlayerLayer, TailLayer, false);
 
-    static void BuildPlayer(SceneObject o)
+    void BuildPlayer(SceneObject o)
     {
         o.Layer = PlayerLayer;
         var body = o.AddComponent<RigidBody>();
@@ -178,6 +178,9 @@ public sealed class BoardTemplates
             sign.Tag = PlayTags.Sign;
             sign.Transform.LocalPosition = offset;
         }
+        var player = o.AddComponent<Player>();
+        player.Ekor = Ekor;
+        player.PlayerHaed = head;
     }
 
     static void Wanderer(SceneObject o, string sprite, float radius, float mass, float drag)

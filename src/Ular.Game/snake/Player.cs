@@ -1,0 +1,122 @@
+using System.Numerics;
+using Ular.Platform;
+
+namespace Ular.Game;
+
+// TEMPORARY while the snake is built in two halves at once: fields one half uses may be unused in the other.
+// Removed when both halves are merged.
+#pragma warning disable CS0169, CS0414, CS0649
+
+/// <summary>
+/// The snake: its fields, its start-up and its per-frame routine, in the order the rest of the snake relies
+/// on. The other parts of the class hold the tail, the movement and controls, the neighbour sensing, the
+/// collisions with the crash and the health bar, and the hammer and TNT.
+/// </summary>
+public sealed partial class Player : Behaviour, INeighbourReport
+{
+    const string DatabaseName = "pelorindata.db";
+
+    /// <summary>The head's cell and facing when the snake is spawned.</summary>
+    static readonly Vector2 StartCell = new(17, 0);
+    const float StartFacing = -90f;
+
+    /// <summary>Tail segments when the board reports none.</summary>
+    const int DefaultTailCount = 4;
+
+    /// <summary>Seconds of hammer mode one hammer gives.</summary>
+    const float HammerSeconds = 5f;
+
+    // Set by the scene.
+    public Template Ekor = null!;
+    public SceneObject PlayerHaed = null!;
+
+    Camera cam = null!;
+    UiLayer canvas = null!;
+    BoardManager boardManager = null!;
+    GameManagerScript gameManagerScript = null!;
+    UIMANAGER uIMANAGERScript = null!;
+    DataService ds = null!;
+    Animator playerAnimation = null!;
+    AudioSource[] audioSource = Array.Empty<AudioSource>();
+    Label hammerText = null!;
+    Label boomtext = null!;
+    UiRaycaster m_Raycaster = null!;
+    RectTransform? rectTransformBar;
+
+    Vector2 HeadbeforePosition;
+    Quaternion beforeRotation;
+    bool isHitKiri, isHitKanan, isHitAtas, isHitBawah;
+    bool isAllowMove;
+    bool HammerMODE;
+    bool NormalMode;
+    bool PostMode;
+    float timeHammerMode;
+    List<SceneObject> listTargetBoom = new();
+    bool BoomActive;
+    bool isControlActive;
+    bool isTrap;
+    int TailCount;
+    SceneObject[] EkorS = Array.Empty<SceneObject>();
+
+    protected override void OnStart()
+    {
+        isAllowMove = false;
+        var gameManager = Scene.Find("GameManager")!;
+        uIMANAGERScript = gameManager.GetComponent<UIMANAGER>()!;
+        isControlActive = true;
+        playerAnimation = Owner.GetComponent<Animator>()!;
+        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        boardManager = Scene.Find("Board")!.GetComponent<BoardManager>()!;
+        TailCount = boardManager.GetTailCount();
+        if (TailCount == 0) TailCount = DefaultTailCount;
+        audioSource = Owner.GetComponents<AudioSource>().ToArray();
+        PostMode = false;
+        cam = Scene.MainCamera!;
+        BoomActive = false;
+        // The control panel is the sixth UI layer under "GameManager", hidden ones counted; among its labels
+        // the fifth is the TNT count and the sixth the hammer count.
+        canvas = gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true)[5];
+        var labels = canvas.Owner.GetComponentsInChildren<Label>();
+        hammerText = labels[5];
+        boomtext = labels[4];
+        HammerMODE = false;
+        NormalMode = true;
+        rectTransformBar = Scene.FindWithTag(PlayTags.Bar)?.GetComponent<RectTransform>();
+        gameManagerScript = gameManager.GetComponent<GameManagerScript>()!;
+        timeHammerMode = HammerSeconds;
+        isHitKiri = isHitKanan = isHitAtas = isHitBawah = false;
+        m_Raycaster = canvas.Owner.GetComponent<UiRaycaster>()!;
+        listTargetBoom = new List<SceneObject>();
+        HeadbeforePosition = StartCell;
+        beforeRotation = Angles.Z(StartFacing);
+        StartTail();
+    }
+
+    protected override void OnFrame()
+    {
+        isControlActive = uIMANAGERScript.GetControlActiveStatus();
+        if (isTrap) ShowTrapped();
+        ShowTailByPostMode();
+        if (gameManagerScript is not null) PostMode = gameManagerScript.isPostMode;
+        if (BoomActive) FireTnt();
+        if (isControlActive && Engine.Input.TouchCount > 0) HandleTouches();
+        if (timeHammerMode < 0) EndHammer();
+        if (HammerMODE) HammerUpkeep();
+        if (NormalMode) NormalUpkeep();
+    }
+
+    protected override void OnLeave() => ds?.Dispose();
+
+    // The body, the tail and the controls.
+    partial void StartTail();
+    partial void ShowTailByPostMode();
+    partial void HandleTouches();
+
+    // The crash, the health bar and the tools.
+    partial void ShowTrapped();
+    partial void FireTnt();
+    partial void EndHammer();
+    partial void HammerUpkeep();
+    partial void NormalUpkeep();
+    partial void Hammer_Listener();
+}
