@@ -5,6 +5,7 @@ namespace Ular.Benchmarks;
 
 /// <summary>One frame of the engine's loop over a scene of many idle objects with behaviours.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameLoopBenchmarks
 {
     sealed class Idle : Behaviour

@@ -73,6 +73,8 @@ sealed class DesktopGame
     {
         using var renderer = new Renderer();
         var input = new InputMapper();
+        var debug = new DebugOverlay();
+        Action drawDebug = () => debug.Draw(host.Scene, stats);
         StartGame();
         while (!Raylib.WindowShouldClose() && !Done)
         {
@@ -81,7 +83,8 @@ sealed class DesktopGame
             float wheel = Raylib.GetMouseWheelMove();
             Frame(Raylib.GetFrameTime(), touches, wheel, Raylib.GetMousePosition());
             audio?.Update();
-            renderer.Draw(host.Scene, ads);
+            debug.ReadKeys();
+            renderer.Draw(host.Scene, ads, drawDebug);
         }
         Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))

@@ -19,10 +19,15 @@ sealed class FrameStats
         startedAt = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Microseconds of the last frame measured.</summary>
+    public double LastMicros => micros.Count == 0 ? 0 : micros[^1];
+
     public void Stop()
     {
-        micros.Add(Stopwatch.GetElapsedTime(startedAt).TotalMicroseconds);
+        double elapsed = Stopwatch.GetElapsedTime(startedAt).TotalMicroseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        // Recorded after the count: the list's own growth is not the frame's.
+        micros.Add(elapsed);
         if (micros.Count > WarmUpFrames) warmBytes += allocated;
     }
 

@@ -43,7 +43,7 @@ sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws one frame of <paramref name="scene"/> to the window.</summary>
-    public void Draw(Scene scene, SimulatedAdService? ads)
+    public void Draw(Scene scene, SimulatedAdService? ads, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (target.Texture.Width != w || target.Texture.Height != h)
@@ -59,6 +59,7 @@ sealed class Renderer : IDisposable
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
         DrawUi(scene, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
+        overlay?.Invoke();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

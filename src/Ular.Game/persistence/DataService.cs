@@ -31,19 +31,49 @@ public sealed class DataService : IDisposable
         RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));
         string path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
         if (!app.FileExists(path)) Provision(app, log, DatabaseName, path);
-        _connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
+        try
+        {
+            _connection = OpenChecked(path);
+        }
+        catch (SQLiteException e) when (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt)
+        {
+            // A damaged save must not stop the game: keep it for whoever wants to look, and start afresh.
+            string kept = MoveAside(app, path);
+            log.Write($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
+            Provision(app, log, DatabaseName, path);
+            _connection = OpenChecked(path);
+        }
+    }
+
+    static SQLiteConnection OpenChecked(string path)
+    {
+        var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
         try
         {
             // Without these every save waits for the disk (about a millisecond). The journal mode is kept in
             // the file; synchronous has to be set on every connection.
-            _connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
-            _connection.Execute("PRAGMA synchronous=NORMAL");
+            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            connection.Execute("PRAGMA synchronous=NORMAL");
+            string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
+            if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
+            return connection;
         }
         catch
         {
-            _connection.Dispose();
+            connection.Dispose();
             throw;
         }
+    }
+
+    // The database and its journal files go under a name no later store opens.
+    static string MoveAside(AppEnvironment app, string path)
+    {
+        string kept = path + ".damaged";
+        for (int n = 2; app.FileExists(kept); n++) kept = $"{path}.damaged-{n}";
+        app.MoveFile(path, kept);
+        foreach (string journal in new[] { "-wal", "-shm" })
+            if (app.FileExists(path + journal)) app.MoveFile(path + journal, kept + journal);
+        return kept;
     }
 
     /// <summary>Builds the table afresh with one row, <see cref="DataGames.FirstRow"/>, discarding any rows it held.</summary>
@@ -144,9 +174,13 @@ public sealed class DataService : IDisposable
         var read = app.PackagedFiles.Read(app.PackagedFiles.AddressOf(name));
         // The read may finish on another thread; the first store must not be opened before the copy is there.
         while (!read.IsDone) { }
-        // An unreadable package leaves an empty file, which opens as an empty database without the table;
-        // the menu's repair then builds the table.
-        if (read.Error is { } error) log.Write($"Packaged database could not be read: {error}");
+        // Nothing is written from an unreadable package: the store then opens an empty database without the
+        // table, and the menu's repair builds it.
+        if (read.Error is not null || read.Bytes.Length == 0)
+        {
+            log.Write($"Packaged database could not be read ({read.Error ?? "it is empty"}); nothing was written and an empty save database is used.");
+            return;
+        }
         app.WriteAllBytes(path, read.Bytes);
         log.Write("Database written");
     }

@@ -24,6 +24,9 @@ public sealed class AppEnvironment
 
     public bool FileExists(string path) => File.Exists(path);
 
+    /// <summary>Renames a file; the new name must not be taken.</summary>
+    public void MoveFile(string from, string to) => File.Move(from, to);
+
     /// <summary>Writes a whole file, replacing any file already there.</summary>
     public void WriteAllBytes(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
 }

@@ -23,15 +23,16 @@ public sealed class PhysicsWorld : IDisposable
     long nextColliderOrder;
     bool disposed;
 
+    // Nothing here moves fast enough to pass through a wall in one step, and the library's continuous
+    // collision pass allocates about 180 KB a step once bodies touch blocks. The setting is process-wide.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+
     AetherVector2 queryPoint;
     Collider? queryBest;
     List<Collider>? queryAll;
 
     internal PhysicsWorld(Scene scene)
     {
-        // Nothing moves far enough in one step to pass through a collider, and the library's time-of-impact
-        // pass allocates on every step: it stays off.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         Scene = scene;
         Array.Fill(collidesWith, -1);
         queryReport = ReportQueried;

@@ -67,6 +67,12 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// A dynamic body that collides and reports contacts like any other but that physics never moves: it
+    /// stays where its transform puts it, and what hits it bounces off as off a wall.
+    /// </summary>
+    public bool FreezePosition { get; set; }
+
     /// <summary>World units per second. A static body keeps 0.</summary>
     public Vector2 Velocity
     {
@@ -191,6 +197,13 @@ public sealed class RigidBody : Component
     {
         if (kind == BodyKind.Static) return;
         var b = body!;
+        if (FreezePosition)
+        {
+            b.SetTransform(placedPosition, placedAngle);
+            b.LinearVelocity = AetherVector2.Zero;
+            b.AngularVelocity = 0f;
+            return;
+        }
         var p = b.Position;
         float angle = b.Rotation;
         if (p == placedPosition && angle == placedAngle) return;

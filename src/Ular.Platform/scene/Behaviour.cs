@@ -12,6 +12,7 @@ namespace Ular.Platform;
 /// <item>then every frame while active and enabled: <see cref="OnPhysicsStep"/> before each physics step,
 /// <see cref="OnTriggerBegin"/> and <see cref="OnCollisionBegin"/> after the step that began a contact,
 /// <see cref="OnFrame"/> in step 5, and its timed sequences and repeated calls in step 6.</item>
+/// <item><see cref="OnLeave"/> once, when the object leaves the scene at the end of a frame or the scene unloads.</item>
 /// </list>
 /// Per-frame routines run even when the time scale is 0; sequences, repeated calls and physics do not.
 /// </summary>
@@ -35,6 +36,11 @@ public abstract class Behaviour : Component
 
     /// <summary>A contact of two solid colliders began with <paramref name="other"/>.</summary>
     protected internal virtual void OnCollisionBegin(Collider other) { }
+
+    /// <summary>The object is leaving the scene: let go of what the behaviour holds, such as open files.</summary>
+    protected internal virtual void OnLeave() { }
+
+    internal override void OnRemoved() => OnLeave();
 
     /// <summary>Starts a timed sequence; its code up to the first wait runs now.</summary>
     public Sequence StartSequence(IEnumerator routine) => Scene.Sequences.Start(this, routine, null);

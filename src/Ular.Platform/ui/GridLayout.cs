@@ -5,7 +5,7 @@ namespace Ular.Platform;
 /// <summary>
 /// Lays out the active children of its object (those with a rectangle) in cells, row by row in hierarchy
 /// order, a fixed number of columns wide, and sets its object's height to fit the rows (its width stays as
-/// its anchors and size make it). Cell size, spacing and padding are layer units, like every other UI value:
+/// its anchors and size make it, unless <see cref="FitWidth"/> is set). Cell size, spacing and padding are layer units, like every other UI value:
 /// on a <see cref="UiScaling.ConstantPixels"/> layer they are window pixels, so a cell width of a third of the
 /// window width in pixels gives three cells per row at any window size. The children's own anchors, position
 /// and size are not used; their scale is.
@@ -32,6 +32,9 @@ public sealed class GridLayout : Component
 
     public UiPadding Padding { get; set; }
 
+    /// <summary>Also size its object's width to the columns in use, for a grid that scrolls sideways.</summary>
+    public bool FitWidth { get; set; }
+
     /// <summary>Where the block of columns sits across the width left inside the padding.</summary>
     public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Left;
 
@@ -48,6 +51,15 @@ public sealed class GridLayout : Component
         int rows = (count + columns - 1) / columns;
         float height = Padding.Top + Padding.Bottom + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
         return height * layerScale;
+    }
+
+    /// <summary>The width in window pixels (before scales) that <paramref name="count"/> cells need, or null when the width is not fitted.</summary>
+    internal float? FittedWidth(int count, float layerScale)
+    {
+        if (!FitWidth) return null;
+        int used = Math.Min(count, columns);
+        float width = Padding.Left + Padding.Right + used * CellSize.X + Math.Max(0, used - 1) * Spacing.X;
+        return width * layerScale;
     }
 
     /// <summary>The local rectangle of cell <paramref name="index"/> within the content rectangle.</summary>

@@ -75,12 +75,12 @@ public sealed class RectTransform : Component
             throw new InvalidOperationException($"\"{Owner.Name}\" already has a RectTransform; use RectTransform.Of to get it.");
     }
 
-    /// <summary>The local rectangle from the anchors within <paramref name="parent"/>; <paramref name="height"/> replaces the computed height.</summary>
-    internal Rect Arrange(Rect parent, float scale, float? height)
+    /// <summary>The local rectangle from the anchors within <paramref name="parent"/>; <paramref name="height"/> and <paramref name="width"/> replace the computed ones.</summary>
+    internal Rect Arrange(Rect parent, float scale, float? height, float? width = null)
     {
         float x0 = parent.X + AnchorMin.X * parent.Width, x1 = parent.X + AnchorMax.X * parent.Width;
         float y0 = parent.Y + AnchorMin.Y * parent.Height, y1 = parent.Y + AnchorMax.Y * parent.Height;
-        float w = x1 - x0 + SizeDelta.X * scale;
+        float w = width ?? x1 - x0 + SizeDelta.X * scale;
         float h = height ?? y1 - y0 + SizeDelta.Y * scale;
         float pivotX = x0 + (x1 - x0) * Pivot.X + AnchoredPosition.X * scale;
         float pivotY = y0 + (y1 - y0) * Pivot.Y + AnchoredPosition.Y * scale;

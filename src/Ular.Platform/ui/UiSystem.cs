@@ -14,6 +14,7 @@ public sealed class UiSystem
 
     readonly List<UiLayer> layers = new();
     readonly List<UiLayer> shown = new();
+    readonly List<ScrollView> gliding = new();
     readonly UiPointer pointer;
 
     internal UiSystem(Scene scene)
@@ -79,7 +80,20 @@ public sealed class UiSystem
         return null;
     }
 
-    internal void ProcessPointer(TouchInput input) => pointer.Process(input);
+    internal void ProcessPointer(TouchInput input)
+    {
+        pointer.Process(input);
+        for (int i = gliding.Count - 1; i >= 0; i--)
+        {
+            var view = gliding[i];
+            if (view.Owner.IsGone || !view.AdvanceGlide()) gliding.RemoveAt(i);
+        }
+    }
+
+    internal void StartGlide(ScrollView view)
+    {
+        if (!gliding.Contains(view)) gliding.Add(view);
+    }
 
     internal void Register(UiLayer layer) => layers.Add(layer);
 
@@ -121,7 +135,9 @@ public sealed class UiSystem
             if (rect.OwnLayer is not null) continue;
             var local = grid is not null
                 ? grid.Cell(frame.LocalRect, cell++, scale)
-                : rect.Arrange(frame.LocalRect, scale, rect.Grid?.FittedHeight(CountCells(child), scale));
+                : rect.Grid is { } own
+                    ? rect.Arrange(frame.LocalRect, scale, own.FittedHeight(CountCells(child), scale), own.FittedWidth(CountCells(child), scale))
+                    : rect.Arrange(frame.LocalRect, scale, null);
             rect.Place(frame, local, scale, clip);
             layer.DrawList.Add(rect);
             var childClip = rect.Scroll is null ? clip : clip is { } outer ? Rect.Intersect(outer, rect.ScreenRect) : rect.ScreenRect;

@@ -204,18 +204,6 @@ public sealed class DataServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_is_not_a_database_is_an_error_for_the_caller()
-    {
-        byte[] junk = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray();
-        File.WriteAllBytes(DatabasePath, junk);
-
-        Assert.Throws<SQLiteException>(() => SaveDatabase.Open(DataFolder));
-
-        Assert.Equal(junk, File.ReadAllBytes(DatabasePath));
-        Assert.False(OpenFiles.IsOpen(DatabasePath));
-    }
-
-    [Fact]
     public void Dispose_releases_the_file()
     {
         var store = SaveDatabase.Open(DataFolder);

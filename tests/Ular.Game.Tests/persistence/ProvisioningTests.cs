@@ -80,19 +80,71 @@ public sealed class ProvisioningTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_package_leaves_an_empty_file_that_the_menu_s_repair_can_rebuild()
+    public void An_unreadable_package_writes_nothing_and_leaves_an_empty_database_the_menu_s_repair_can_rebuild()
     {
         using var store = OpenStore();
 
         Assert.Equal("Database not in Persistent path", log.Lines[0]);
-        Assert.StartsWith("Packaged database could not be read: ", log.Lines[1]);
-        Assert.Equal("Database written", log.Lines[2]);
-        Assert.Equal(3, log.Lines.Count);
+        Assert.StartsWith("Packaged database could not be read (", log.Lines[1]);
+        Assert.Equal(2, log.Lines.Count);
         Assert.Null(store.GetData());
 
         store.CreateDB();
 
         Assert.Equal(DataGames.FirstRow().ToString(), store.GetData()?.ToString());
+    }
+
+    [Fact]
+    public void An_empty_package_is_not_copied_either()
+    {
+        File.WriteAllBytes(Packaged, Array.Empty<byte>());
+
+        using var store = OpenStore();
+
+        Assert.EndsWith("(it is empty); nothing was written and an empty save database is used.", log.Lines[1]);
+        Assert.Null(store.GetData());
+    }
+
+    [Theory]
+    [InlineData("junk")]
+    [InlineData("damaged pages")]
+    public void A_damaged_save_is_kept_aside_and_replaced_by_a_fresh_copy_of_the_package(string damage)
+    {
+        MakeSaveFile(Packaged, 4242);
+        MakeSaveFile(Copy, 1234);
+        if (damage == "junk")
+            File.WriteAllBytes(Copy, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
+        else
+            using (var file = File.OpenWrite(Copy))
+            {
+                file.Position = 4096;
+                file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+            }
+        byte[] damaged = File.ReadAllBytes(Copy);
+
+        using (var store = OpenStore())
+        {
+            Assert.Equal(4242, store.GetData()?.score);
+            Assert.Contains("The save database was damaged", log.Lines[0]);
+            Assert.Contains("kept as pelorindata.db.damaged", log.Lines[0]);
+            Assert.Equal(new[] { "Database not in Persistent path", "Database written" }, log.Lines.Skip(1));
+        }
+        Assert.Equal(damaged, File.ReadAllBytes(Copy + ".damaged"));
+        Assert.Equal(File.ReadAllBytes(Packaged), File.ReadAllBytes(Copy));
+    }
+
+    [Fact]
+    public void A_second_damaged_save_does_not_overwrite_the_first_one_kept()
+    {
+        MakeSaveFile(Packaged, 4242);
+        File.WriteAllText(Copy + ".damaged", "first");
+        File.WriteAllText(Copy, "not a database, twice over");
+
+        using var store = OpenStore();
+
+        Assert.Equal("first", File.ReadAllText(Copy + ".damaged"));
+        Assert.Equal("not a database, twice over", File.ReadAllText(Copy + ".damaged-2"));
+        Assert.Equal(4242, store.GetData()?.score);
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public class WorkerAdSchedulerTests
         var order = new List<string>();
         using var done = new ManualResetEventSlim();
 
-        worker.Schedule(TimeSpan.FromMilliseconds(50), () => { order.Add("late"); done.Set(); });
+        // Far enough ahead that a busy machine cannot delay the next two calls past it.
+        worker.Schedule(TimeSpan.FromMilliseconds(500), () => { order.Add("late"); done.Set(); });
         worker.Schedule(TimeSpan.Zero, () => order.Add("first"));
         worker.Schedule(TimeSpan.Zero, () => order.Add("second"));
 

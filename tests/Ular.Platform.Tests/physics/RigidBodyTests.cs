@@ -40,6 +40,29 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_frozen_body_is_hit_but_never_moved_while_its_transform_still_places_it()
+    {
+        SceneObject frozen = null!, ball = null!;
+        world.Start(s =>
+        {
+            frozen = PhysicsScene.Circle(s, "frozen", new Vector2(0, 0), 0.4f, BodyKind.Dynamic);
+            frozen.GetComponent<RigidBody>()!.FreezePosition = true;
+            ball = PhysicsScene.Circle(s, "ball", new Vector2(2, 0), 0.4f, BodyKind.Dynamic);
+        });
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector2(-5, 0);
+
+        world.Host.Step(40);
+
+        Assert.Equal(new[] { "collision ball" }, frozen.GetComponent<ContactRecorder>()!.Events);
+        Assert.Equal(Vector3.Zero, frozen.Transform.Position);
+        Assert.True(ball.GetComponent<RigidBody>()!.Velocity.X > -0.5f, "the frozen body stops the ball");
+        frozen.Transform.Position = new Vector3(0, 3, 0);
+        world.Host.Step();
+        Assert.Equal(new Vector3(0, 3, 0), frozen.Transform.Position);
+        Assert.Equal(new Vector2(0, 3), frozen.GetComponent<RigidBody>()!.Position);
+    }
+
+    [Fact]
     public void A_kinematic_body_moves_by_velocity_only_and_a_static_one_not_at_all()
     {
         SceneObject kinematic = null!, fixedOne = null!;

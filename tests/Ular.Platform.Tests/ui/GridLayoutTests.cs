@@ -42,6 +42,28 @@ public class GridLayoutTests
     }
 
     [Fact]
+    public void A_sideways_strip_fits_its_width_to_the_cells_and_a_pivot_moves_it()
+    {
+        using var host = UiFixture.Start(s =>
+        {
+            var layer = UiFixture.Layer(s, "CanvasItem", scaling: UiScaling.ConstantPixels);
+            var content = RectTransform.Of(s.CreateObject("Content", layer.Owner));
+            content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
+            content.Pivot = new Vector2(0.48f, 0.5f);
+            var grid = content.Owner.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(337.5f, 405f);
+            grid.Spacing = new Vector2(10.8f, 0f);
+            grid.Columns = 100;
+            grid.FitWidth = true;
+            for (int i = 0; i < 100; i++) s.CreateObject(i.ToString(), content.Owner).AddComponent<Image>();
+        }, 1080, 1920);
+
+        float width = 100 * 337.5f + 99 * 10.8f;
+        UiFixture.AssertRect(new Rect(-0.48f * width, 960f - 202.5f, width, 405f), UiFixture.RectOf(host, "Content"), 0.5f);
+        Assert.Equal(-0.48f * width + 48 * 348.3f, UiFixture.RectOf(host, "48").X, 0);
+    }
+
+    [Fact]
     public void Inactive_children_take_no_cell()
     {
         using var host = LevelGrid(540, 960, 7, UiScaling.ConstantPixels);

@@ -62,6 +62,24 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_gliding_view_eases_to_where_the_wheel_sends_it_and_stops_at_the_edge()
+    {
+        using var host = Grid(new List<string>());
+        host.Scene.Find("View")!.GetComponent<ScrollView>()!.Glide = true;
+        var over = new Vector2(50f, 150f);
+
+        host.Scroll(-1f, over);
+        host.Step();
+        Assert.Equal(100f - 60f * ScrollView.GlideShare, ContentTop(host), 3);
+        host.Step(30);
+        Assert.Equal(40f, ContentTop(host), 3);
+
+        host.Scroll(3f, over);
+        host.Step(30);
+        Assert.Equal(100f, ContentTop(host), 3);
+    }
+
+    [Fact]
     public void Content_that_fits_in_the_viewport_does_not_move()
     {
         using var host = Grid(new List<string>(), cards: 6);

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using Ular.Platform;
+
+namespace Ular.Game;
+
+/// <summary>
+/// The level select screen on "LevelManager": repairs the save record at start-up, builds the strip of level
+/// cards with the locked ones greyed, shows the stocks, and starts the play scene for an open card.
+/// The shop lives in the other half of this class.
+/// </summary>
+public sealed partial class CardLevel : Behaviour
+{
+    // Fixed when the screen is made, not scene settings.
+    const int MaxLevel = 100;
+    const string DatabaseName = "pelorindata.db";
+    static readonly Color LockedCardColor = new(0.3f, 0.3f, 0.4f, 0.6f);
+
+    // Set by the scene.
+    public Template card = null!;
+    public SceneObject cardHolder = null!;
+    public UiLayer CanvasItem = null!;
+    public Label scoreText = null!;
+    public Label nyawaText = null!;
+    public Label hammerText = null!;
+    public Label tntText = null!;
+
+    DataService ds = null!;
+    List<SceneObject> Items = new();
+    List<SceneObject> cardLevelObject = new();
+    int level;
+    int levelMap;
+    int score;
+    int nyawa;
+    int tnt;
+    int hammer;
+    ScrollView scrollRect = null!;
+    RectTransform rectTransform = null!;
+    RectTransform ScrolAbleRec = null!;
+    GridLayout gridLayoutGroup = null!;
+    AudioSource[] audioSources = Array.Empty<AudioSource>();
+    Vector2 DefaultCardSize;
+    Vector2 DefaultScreenSize;
+    Vector2 DefaultCard_SPace;
+
+    protected override void OnStart()
+    {
+        var scrollObject = CanvasItem.Owner.Child(0);
+        gridLayoutGroup = scrollObject.Child(0).GetComponent<GridLayout>()!;
+        float w = Engine.Screen.Width;
+        gridLayoutGroup.CellSize = new Vector2(w / 3.2f, w / 3.2f * 1.2f);
+        DefaultCardSize = gridLayoutGroup.CellSize;
+        gridLayoutGroup.Spacing = new Vector2(w / 100f, 0f);
+        DefaultCard_SPace = gridLayoutGroup.Spacing;
+        DefaultScreenSize = new Vector2(w, Engine.Screen.Height);
+        ScrolAbleRec = scrollObject.GetComponent<RectTransform>()!;
+
+        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        if (ds.GetData() is null) ds.CreateDB();
+        if (ds.GetData()!.level == 0) ds.UpdateDataGames(DataGames.StartingSave());
+        ReadDataSQL();
+        Populate_levelCard();
+        SetLabelValue();
+        audioSources = Scene.Find("Audio")!.GetComponents<AudioSource>().ToArray();
+        SetLabelValue();
+    }
+
+    /// <summary>Copies the save record into the screen's fields.</summary>
+    public void ReadDataSQL()
+    {
+        var data = ds.GetData()!;
+        level = data.level;
+        levelMap = data.levelmap;
+        score = data.score;
+        nyawa = data.nyawa;
+        tnt = data.tnt;
+        hammer = data.hammer;
+    }
+
+    void Populate_levelCard()
+    {
+        rectTransform = CanvasItem.Owner.Child(0).Child(0).GetComponent<RectTransform>()!;
+        for (int i = 0; i < MaxLevel; i++)
+        {
+            var copy = Scene.Spawn(card, cardHolder.Transform.Position, Quaternion.Identity, cardHolder);
+            copy.Tag = "card";
+            copy.Name = i.ToString(CultureInfo.InvariantCulture);
+        }
+        // Finding by tag keeps creation order, so position i holds the card named i.
+        Items = Scene.FindAllWithTag("card");
+        for (int i = 0; i < Items.Count; i++)
+            Items[i].Child(0).GetComponent<Label>()!.Text = "Level" + (i + 1).ToString(CultureInfo.InvariantCulture);
+        cardLevelObject = Scene.FindAllWithTag("card");
+        for (int j = 0; j < cardLevelObject.Count; j++)
+        {
+            if (j <= level - 1) continue;
+            cardLevelObject[j].GetComponent<Image>()!.Color = LockedCardColor;
+            cardLevelObject[j].Child(1).GetComponent<Image>()!.Enabled = true;
+        }
+        scrollRect = CanvasItem.Owner.Child(0).GetComponent<ScrollView>()!;
+        rectTransform.Pivot = new Vector2(1f / MaxLevel * (level - 2), 0.5f);
+    }
+
+    void SetLabelValue()
+    {
+        // A fresh store each time; the old one lets go of the file now rather than whenever it is collected.
+        ds.Dispose();
+        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        score = ds.GetData()!.score;
+        nyawa = ds.GetData()!.nyawa;
+        hammer = ds.GetData()!.hammer;
+        tnt = ds.GetData()!.tnt;
+        levelMap = ds.GetData()!.levelmap;
+        scoreText.Text = Decimal(score);
+        nyawaText.Text = Decimal(nyawa);
+        hammerText.Text = Decimal(hammer);
+        tntText.Text = Decimal(tnt);
+        scoreText.Text = Decimal(score);
+    }
+
+    /// <summary>Chooses level card <paramref name="lev"/> (0 to 99): a locked one is ignored.</summary>
+    public void LevelSelectListener(int lev)
+    {
+        if (lev >= level) return;
+        Updatedata(new DataGames { Id = 1, score = score, nyawa = nyawa, level = level, hammer = hammer, tnt = tnt, levelmap = lev + 1 });
+        // Every level starts with at least 3 TNT.
+        if (ds.GetData()!.tnt <= 2)
+            Updatedata(new DataGames { Id = 1, score = score, nyawa = nyawa, level = level, hammer = hammer, tnt = 3, levelmap = lev + 1 });
+        Engine.Scenes.Load("Play");
+    }
+
+    void Updatedata(DataGames dataGames) => ds.UpdateDataGames(dataGames);
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnLeave() => ds?.Dispose();
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Ular.Platform;
+using static Ular.Game.Ui;
+
+namespace Ular.Game;
+
+/// <summary>
+/// Lays out the menu scene: the stocks at the top, the strip of 100 level cards, the shop, the video button,
+/// the lives-full message, the quit dialog, the four menu sounds and "LevelManager".
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    static readonly Color Background = new(0.11f, 0.16f, 0.23f, 1f);
+    static readonly Color PanelColor = new(0.18f, 0.25f, 0.34f, 1f);
+    static readonly Color Light = new(0.95f, 0.95f, 0.9f, 1f);
+    static readonly Color Gold = new(1f, 0.82f, 0.3f, 1f);
+    static readonly Color BuyColor = new(0.25f, 0.62f, 0.36f, 1f);
+    static readonly Color CardColor = new(0.98f, 0.62f, 0.22f, 1f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = Background;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        scene.MainCamera = camera;
+
+        var canvas = Layer(scene, "Canvas", sortOrder: 0).Owner;
+        Text(canvas, "Title", Place.TopBand(24, 80), "ULAR", 72, Gold);
+        Text(canvas, "Subtitle", Place.TopBand(100, 30), "choose a level", 22, Light);
+        var stocks = Stocks(canvas);
+
+        var canvasItem = LevelStrip(scene);
+
+        var shop = Group(canvas, "Shop", Place.At(V(0.5f, 0f), V(0, 480), V(500, 330)));
+        shop.AddComponent<PembatasScrol>();
+        Picture(shop, "ShopPanel", Place.Fill(), Art.Panel, PanelColor, raycastTarget: true);
+        Text(shop, "ShopTitle", Place.TopBand(10, 40), "Shop", 30, Gold);
+        var buyLife = ShopRow(shop, 0, Art.Heart, "One life", "BuyLifeBtn", "12000");
+        var buyHammer = ShopRow(shop, 1, Art.Hammer, "One hammer", "BuyHammerBtn", "2000");
+        var buyTnt = ShopRow(shop, 2, Art.Tnt, "One TNT", "BuyTntBtn", "1000");
+
+        var video = Button(canvas, "VideoLifeBtn", Place.At(V(0.5f, 0f), V(0, 830), V(500, 64)), new Color(0.35f, 0.35f, 0.6f, 1f), "Watch a video: +1 life", 24);
+        Picture(video.Owner, "VideoIcon", Place.At(V(0f, 0.5f), V(36, 0), V(44, 44)), Art.Video, Color.White);
+        Button(canvas, "QuitBtn", Place.At(V(1f, 0f), V(-20, 904), V(120, 44)), new Color(0.55f, 0.25f, 0.25f, 1f), "Quit", 22);
+
+        MessagePanel(canvas, out var messageText, out var panelMaterial, out var textMaterial);
+        QuitDialog(scene);
+
+        var audio = scene.CreateObject("Audio");
+        foreach (var clip in new[] { Sounds.Purchase, Sounds.Refusal, Sounds.LifeGranted, Sounds.VideoFailed })
+            audio.AddComponent<AudioSource>().Clip = clip;
+
+        var manager = scene.CreateObject("LevelManager").AddComponent<CardLevel>();
+        manager.card = CardTemplate();
+        manager.cardHolder = canvasItem.Owner.Child(0).Child(0);
+        manager.CanvasItem = canvasItem;
+        manager.scoreText = stocks.score;
+        manager.nyawaText = stocks.lives;
+        manager.hammerText = stocks.hammers;
+        manager.tntText = stocks.tnt;
+        manager.TextMessage = messageText;
+        manager.messageMaterial = panelMaterial;
+        manager.materialTextPesan = textMaterial;
+        manager.colorFadeAway = Color.Clear;
+        manager.colorFadeIn = new Color(0.1f, 0.1f, 0.12f, 0.9f);
+        manager.colorFadeInBalck = Light;
+        buyLife.OnClick.AddListener(manager.Beli_Live_Listener);
+        buyHammer.OnClick.AddListener(manager.Beli_Hammer_Listener);
+        buyTnt.OnClick.AddListener(manager.Beli_TNT_Listener);
+    }
+
+    static (Label score, Label lives, Label hammers, Label tnt) Stocks(SceneObject canvas)
+    {
+        var bar = Group(canvas, "Stocks", Place.At(V(0.5f, 0f), V(0, 140), V(520, 64)));
+        Picture(bar, "StocksPanel", Place.Fill(), Art.Panel, PanelColor);
+        Label Stock(int i, string icon, string name)
+        {
+            var cell = Group(bar, name + "Cell", new Place(V(i / 4f, 0), V((i + 1) / 4f, 1), V(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+            Picture(cell, name + "Icon", Place.At(V(0f, 0.5f), V(14, 0), V(40, 40)), icon, Color.White);
+            return Text(cell, name, new Place(V(0, 0), V(1, 1), V(0f, 0.5f), V(60, 0), V(-62, 0)), "", 26, Light, HorizontalAlignment.Left);
+        }
+        return (Stock(0, Art.Coin, "ScoreText"), Stock(1, Art.Heart, "LivesText"), Stock(2, Art.Hammer, "HammerText"), Stock(3, Art.Tnt, "TntText"));
+    }
+
+    // A layer in window pixels: the cards are sized from the window width in pixels at start-up.
+    static UiLayer LevelStrip(Scene scene)
+    {
+        var layer = Layer(scene, "CanvasItem", sortOrder: 1, scaling: UiScaling.ConstantPixels);
+        var view = Group(layer.Owner, "Scroll View", new Place(V(0, 0.225f), V(1, 0.475f), V(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        view.AddComponent<Image>().Color = Color.Clear;
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.WheelStep = 120;
+        scroll.Glide = true;
+        var content = Group(view, "Content", new Place(V(0, 0.5f), V(0, 0.5f), V(0, 0.5f), Vector2.Zero, Vector2.Zero));
+        var grid = content.AddComponent<GridLayout>();
+        grid.Columns = 100;
+        grid.FitWidth = true;
+        scroll.Content = RectTransform.Of(content);
+        return layer;
+    }
+
+    static Template CardTemplate() => new("Card", o =>
+    {
+        o.Layer = Layers.UI;
+        var image = o.AddComponent<Image>();
+        image.Sprite = Art.Card;
+        image.Color = CardColor;
+        o.AddComponent<Button>();
+        o.AddComponent<LevelClick>();
+        Text(o, "Caption", new Place(V(0, 0), V(1, 1), V(0.5f, 0.5f), V(0, -8), V(-20, -20)), "", 30, Ink);
+        var lockMark = Picture(o, "Lock", new Place(V(0.5f, 0.5f), V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 36), V(64, 64)), Art.LockMark, Color.White);
+        lockMark.Enabled = false;
+    });
+
+    static Button ShopRow(SceneObject shop, int row, string icon, string what, string buttonName, string price)
+    {
+        var line = Group(shop, buttonName + "Row", Place.At(V(0.5f, 0f), V(0, 64 + row * 86), V(460, 76)));
+        Picture(line, buttonName + "Icon", Place.At(V(0f, 0.5f), V(4, 0), V(52, 52)), icon, Color.White);
+        Text(line, buttonName + "Item", Place.At(V(0f, 0.5f), V(70, 0), V(180, 40)), what, 24, Light, HorizontalAlignment.Left);
+        var button = Button(line, buttonName, Place.At(V(1f, 0.5f), V(0, 0), V(200, 64)), BuyColor, price, 26);
+        Picture(button.Owner, buttonName + "Coin", Place.At(V(0f, 0.5f), V(28, 0), V(30, 30)), Art.Coin, Color.White);
+        return button;
+    }
+
+    static SceneObject MessagePanel(SceneObject canvas, out Label text, out Material panel, out Material textMaterial)
+    {
+        panel = new Material(Color.Clear);
+        textMaterial = new Material(Color.Clear);
+        var o = Group(canvas, "MessagePanel", Place.At(V(0.5f, 0f), V(0, 216), V(480, 60)));
+        var image = o.AddComponent<Image>();
+        image.Sprite = Art.Panel;
+        image.Material = panel;
+        image.RaycastTarget = false;
+        text = Text(o, "MessageText", Place.Fill(6), "", 24, Color.White);
+        text.Material = textMaterial;
+        return o;
+    }
+
+    static void QuitDialog(Scene scene)
+    {
+        var layer = Layer(scene, "QuitDialog", sortOrder: 10, shown: false);
+        Picture(layer.Owner, "QuitShade", Place.Fill(), "", new Color(0f, 0f, 0f, 0.6f), raycastTarget: true);
+        var box = Group(layer.Owner, "QuitBox", Place.Centred(V(0.5f, 0.5f), Vector2.Zero, V(420, 220)));
+        Picture(box, "QuitPanel", Place.Fill(), Art.Panel, PanelColor, raycastTarget: true);
+        Text(box, "QuitQuestion", Place.TopBand(30, 50), "Quit the game?", 30, Light);
+        Button(box, "QuitYesBtn", Place.At(V(0.5f, 1f), V(-100, -30), V(160, 60)) with { Pivot = V(0.5f, 1f) }, new Color(0.55f, 0.25f, 0.25f, 1f), "Quit", 26);
+        Button(box, "QuitNoBtn", Place.At(V(0.5f, 1f), V(100, -30), V(160, 60)) with { Pivot = V(0.5f, 1f) }, BuyColor, "Stay", 26);
+    }
+}

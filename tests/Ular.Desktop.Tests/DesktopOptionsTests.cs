@@ -1,0 +1,51 @@
+namespace Ular.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
+            "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
+            "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+        }, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
+            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SettingArgs = o!.SettingArgs,
+        }, o);
+        Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
+    }
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>(), out _)!;
+
+        Assert.Equal(("fill", 540, 960, false, (int?)null), (o.Ads, o.Width, o.Height, o.Headless, o.Frames));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--ads maybe", "--ads")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--level 101", "--level")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--width 20", "--width")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--Advertising:ApplicationId", "--Advertising:ApplicationId")]
+    public void A_bad_option_or_value_is_refused_with_its_name(string line, string named)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '), out string? error);
+
+        Assert.Null(o);
+        Assert.Contains(named, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+}

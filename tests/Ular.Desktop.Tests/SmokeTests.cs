@@ -1,0 +1,33 @@
+using System.Text.Json;
+
+namespace Ular.Desktop.Tests;
+
+public class SmokeTests
+{
+    [SkippableFact]
+    public void The_game_opens_its_menu_in_a_window_draws_it_and_dumps_it()
+    {
+        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        using var dir = new TempDir();
+
+        var (code, _, stderr) = GameProcess.Run(new[]
+        {
+            "--data-dir", dir.File("data"), "--frames", "90", "--screenshot", dir.File("menu.png"), "--ui-dump", dir.File("ui.json"),
+        }, underXvfb: true);
+
+        Assert.True(code == 0, stderr);
+        var picture = Png.Read(dir.File("menu.png"));
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 50, "the screenshot is blank");
+
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("ui.json")));
+        Assert.Equal("Menu", dump.RootElement.GetProperty("scene").GetString());
+        var ui = dump.RootElement.GetProperty("ui").EnumerateArray().ToList();
+        var names = ui.Select(e => e.GetProperty("name").GetString()).ToHashSet();
+        Assert.All(Enumerable.Range(0, 100), i => Assert.Contains(i.ToString(), names));
+        string TextOf(string name) => ui.Single(e => e.GetProperty("name").GetString() == name).GetProperty("text").GetString()!;
+        Assert.Equal(("1000", "3", "3", "3"), (TextOf("ScoreText"), TextOf("LivesText"), TextOf("HammerText"), TextOf("TntText")));
+        foreach (var button in new[] { "BuyLifeBtn", "BuyHammerBtn", "BuyTntBtn", "VideoLifeBtn", "QuitBtn" })
+            Assert.Contains(button, names);
+    }
+}
