@@ -43,7 +43,8 @@ sealed class InputMapper
         bool focused = Raylib.IsWindowFocused();
         if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
         wasFocused = focused;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement("PauseBtn") is not null ? "PauseBtn" : "ResumeBtn");
+        // The pause button stays on screen under the open dialog, so the dialog's own button decides.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
 
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var at = mouse;
