@@ -7,11 +7,6 @@ public sealed class PlayAllocationTests
     {
         using var play = new PlayFixture(PlayFixture.Save(map: 100), seed: 7);
         play.Host.Step(600);
-        // The physics library allocates in its overlap test of every trigger touching a block; with the
-        // snake's sensing circle off the board, what is left is the game's own per-frame work, the enemies'
-        // pushes and their contacts.
-        play.PutPlayerAt(60, 60);
-        play.Host.Step(600);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         play.Host.Step(600);
