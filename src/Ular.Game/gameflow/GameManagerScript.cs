@@ -67,8 +67,6 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Colour of the notice material while hidden.</summary>
     public Color colorFadeAway;
 
-    Material materialNotify = null!;
-
     /// <summary>Music volume, 0 to 1.</summary>
     public Slider slider1 = null!;
 
@@ -103,7 +101,8 @@ public sealed class GameManagerScript : Behaviour
         slider1.Value = StartMusicVolume;
         slider2.Value = StartEffectsVolume;
         countDownJeda = 0;
-        materialNotify = ContinueNotifCanvas.Owner.Child(0).GetComponent<Image>()!.Material!;
+        // The notice starts hidden: the material of its first child's image fades all of it.
+        var materialNotify = ContinueNotifCanvas.Owner.Child(0).GetComponent<Image>()!.Material!;
         materialNotify.Color = colorFadeAway;
         hitunganMundur = StartCountdown;
         Engine.Time.TimeScale = 1;
