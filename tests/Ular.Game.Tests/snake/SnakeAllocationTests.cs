@@ -13,9 +13,6 @@ public sealed class SnakeAllocationTests
         // Silent: the recording backend's own list of sounds would grow now and then.
         using var field = new SnakeField(PlayFixture.Save(map: 100), audio: new SilentAudioBackend());
         Assert.Equal(102, field.Tail.Count);
-        // Off the border first: the physics library allocates in its own overlap test of a trigger touching a block.
-        field.Tap("NavUpBtn");
-        field.Tap("NavUpBtn");
         field.Press("NavUpBtn");
         field.Host.Step(30);
 
