@@ -181,6 +181,8 @@ public sealed class BoardTemplates
         var player = o.AddComponent<Player>();
         player.Ekor = Ekor;
         player.PlayerHaed = head;
+        player.lighting = Lighting;
+        player.explosion = Explosion;
     }
 
     static void Wanderer(SceneObject o, string sprite, float radius, float mass, float drag)

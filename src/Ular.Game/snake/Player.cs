@@ -118,5 +118,7 @@ public sealed partial class Player : Behaviour, INeighbourReport
     partial void EndHammer();
     partial void HammerUpkeep();
     partial void NormalUpkeep();
-    partial void Hammer_Listener();
+
+    /// <summary>Switches hammer mode on or off; the hammer time left carries over to the next switch-on.</summary>
+    public partial void Hammer_Listener();
 }
