@@ -20,6 +20,9 @@ sealed class InputMapper
         (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
     };
 
+    // One delegate for the whole run, so reading the keys allocates nothing.
+    static readonly Func<KeyboardKey, bool> IsKeyDown = key => Raylib.IsKeyDown(key);
+
     readonly Finger finger = new(0);
     readonly List<Touch> touches = new();
     string? tapTarget;
@@ -40,12 +43,18 @@ sealed class InputMapper
             return touches;
         }
 
-        bool focused = Raylib.IsWindowFocused();
+        return Map(scene, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), IsKeyDown);
+    }
+
+    /// <summary>This frame's touches from the state of the mouse and keys, as read from the window.</summary>
+    internal IReadOnlyList<Touch> Map(Scene scene, Vector2 mouse, bool mouseDown, bool focused, bool escapePressed, Func<KeyboardKey, bool> keyDown)
+    {
+        touches.Clear();
         if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
         wasFocused = focused;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement("PauseBtn") is not null ? "PauseBtn" : "ResumeBtn");
+        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("PauseBtn") is not null ? "PauseBtn" : "ResumeBtn");
 
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = mouseDown;
         var at = mouse;
         if (tapTarget is not null)
         {
@@ -64,7 +73,7 @@ sealed class InputMapper
                 tapHeld = false;
             }
         }
-        else if (HeldButton(scene) is { } held)
+        else if (HeldButton(scene, keyDown) is { } held)
         {
             down = true;
             at = held;
@@ -78,10 +87,10 @@ sealed class InputMapper
         if (tapTarget is null && scene.Ui.FindElement(button) is not null) tapTarget = button;
     }
 
-    static Vector2? HeldButton(Scene scene)
+    static Vector2? HeldButton(Scene scene, Func<KeyboardKey, bool> keyDown)
     {
         foreach (var (key, button) in HeldKeys)
-            if (Raylib.IsKeyDown(key) && scene.Ui.FindElement(button) is { } element)
+            if (keyDown(key) && scene.Ui.FindElement(button) is { } element)
                 return element.ScreenRect.Center;
         return null;
     }

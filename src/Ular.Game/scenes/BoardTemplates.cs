@@ -28,9 +28,6 @@ public sealed class BoardTemplates
     /// <summary>Meets enemies, but stays clear of the blocks around its cell.</summary>
     const float SnakeBodyRadius = 0.4f;
 
-    /// <summary>A bump from an enemy should not send the snake sliding off its cell.</summary>
-    const float SnakeDrag = 50f;
-
     const float TailSize = 0.9f;
 
     const float EnemyRadius = 0.38f;
@@ -157,7 +154,8 @@ public sealed class BoardTemplates
         o.Layer = PlayerLayer;
         var body = o.AddComponent<RigidBody>();
         body.FixedRotation = true;
-        body.LinearDrag = SnakeDrag;
+        // Enemies bump into the snake and bounce off, but only its steps move it off its cell.
+        body.FreezePosition = true;
         var sense = o.AddComponent<CircleCollider>();
         sense.Radius = SnakeSenseRadius;
         sense.IsTrigger = true;
@@ -181,6 +179,7 @@ public sealed class BoardTemplates
         var player = o.AddComponent<Player>();
         player.Ekor = Ekor;
         player.PlayerHaed = head;
+        player.ekorSprite = Art.SnakeTailEnd;
         player.lighting = Lighting;
         player.explosion = Explosion;
     }

@@ -19,6 +19,11 @@ public static class PlayScene
 
     static readonly Color Soil = new(0.13f, 0.17f, 0.13f, 1f);
 
+    static readonly Vector3 MarkerParked = new(-100, -100, 0);
+
+    /// <summary>Over the board and the snake, under the score popups.</summary>
+    const int MarkerOrder = 18;
+
     public static void Build(Scene scene)
     {
         BoardTemplates.SetUpLayers(scene);
@@ -70,6 +75,21 @@ public static class PlayScene
         // Only a level map outside the level table uses these.
         board.enemyCount = 5;
         board.cimamangCount = 0;
+
+        TouchMarker(scene);
+    }
+
+    /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>
+    static void TouchMarker(Scene scene)
+    {
+        var marker = scene.CreateObject("TouchMarker");
+        marker.Transform.Position = MarkerParked;
+        var ring = marker.AddComponent<SpriteRenderer>();
+        ring.Sprite = Art.Marker;
+        ring.Color = new Color(1f, 1f, 1f, 0.6f);
+        ring.Size = new Vector2(0.8f, 0.8f);
+        ring.SortOrder = MarkerOrder;
+        scene.CreateObject("Touch").AddComponent<TouchScript>().tanda = marker;
     }
 
     static Camera MainCamera(Scene scene)

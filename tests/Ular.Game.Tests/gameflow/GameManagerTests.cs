@@ -5,14 +5,6 @@ namespace Ular.Game.Tests;
 
 public sealed class GameManagerTests
 {
-    /// <summary>Stands in for the snake's report of its neighbours.</summary>
-    sealed class ReportedNeighbours : Behaviour, INeighbourReport
-    {
-        public List<SceneObject> Neighbours { get; } = new();
-
-        public List<SceneObject> AmbilJumlahBlockMenempel() => Neighbours;
-    }
-
     [Theory]
     [InlineData(3)]
     [InlineData(5)]
@@ -108,30 +100,24 @@ public sealed class GameManagerTests
     [Fact]
     public void A_score_event_adds_100_for_each_neighbour_tagged_bonus_and_plays_the_blip()
     {
-        using var play = new PlayFixture(PlayFixture.Save(score: 300));
-        play.PastOpening();
-        var report = play.Player.AddComponent<ReportedNeighbours>();
-        foreach (string tag in new[] { PlayTags.Bonus, PlayTags.Enemy, PlayTags.Bonus, Tags.Untagged })
-        {
-            var neighbour = play.Scene.CreateObject("neighbour");
-            neighbour.Tag = tag;
-            report.Neighbours.Add(neighbour);
-        }
-        play.Host.Step();
-        string shownBefore = play.Text("ScoreValueText");
-        int blips = play.Played(Sounds.Blip);
-        int lines = play.Host.Log.Lines.Count;
+        // The snake steps up between two bonus blocks; its first segment stays below the head.
+        using var field = new SnakeField(PlayFixture.Save(score: 300));
+        field.Place(field.Play.Board.bonusBlock, 16, 1);
+        field.Place(field.Play.Board.bonusBlock, 18, 1);
+        field.Host.Step();
+        int blips = field.Play.Played(Sounds.Blip);
+        int lines = field.Host.Log.Lines.Count;
 
-        play.Game.UpdateScore(true);
-        play.Host.Step();
+        field.Tap("NavUpBtn");
+        field.Host.StepUntil(() => field.Play.Played(Sounds.Blip) > blips, 10, "the score event");
 
-        Assert.Equal((int.Parse(shownBefore) + 200).ToString(), play.Text("ScoreValueText"));
-        Assert.Equal(blips + 1, play.Played(Sounds.Blip));
+        Assert.Equal("500", field.Play.Text("ScoreValueText"));
         Assert.Equal(
             ["Neighbour tagged bonus", "Neighbour tagged bonus", "Bonus blocks next to the snake: 2"],
-            play.Host.Log.Lines.Skip(lines));
-        play.Host.Step(5);
-        Assert.Equal(blips + 1, play.Played(Sounds.Blip));
+            field.Host.Log.Lines.Skip(lines));
+        field.Host.Step(30);
+        Assert.Equal(blips + 1, field.Play.Played(Sounds.Blip));
+        Assert.Equal("500", field.Play.Text("ScoreValueText"));
     }
 
     [Fact]

@@ -11,10 +11,13 @@ public sealed class PlayFixture : IDisposable
 {
     readonly DataService store;
 
-    /// <summary>Writes the save row, then loads "Play"; no frame has run yet. <paramref name="beforeStart"/> may add to the scene once it is built.</summary>
-    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f)
+    /// <summary>
+    /// Writes the save row, then loads "Play"; no frame has run yet. <paramref name="beforeStart"/> may add to the
+    /// scene once it is built. Sounds are recorded unless another <paramref name="audio"/> backend is given.
+    /// </summary>
+    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds, Audio = audio });
         store = new DataService(Host.Engine.App, Host.Log, SaveDatabase.Name);
         store.CreateDB();
         store.UpdateDataGames(save ?? Save());
