@@ -52,7 +52,8 @@ sealed class InputMapper
         touches.Clear();
         if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
         wasFocused = focused;
-        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("PauseBtn") is not null ? "PauseBtn" : "ResumeBtn");
+        // The pause button stays on screen under the open dialog, so the dialog's own button decides.
+        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
 
         bool down = mouseDown;
         var at = mouse;

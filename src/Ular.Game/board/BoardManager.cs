@@ -48,10 +48,10 @@ public sealed class BoardManager : Behaviour
 
     #endregion
 
-    int width = 1;
-    int height = 1;
-    int rows = 26;
-    int Collumns = 24;
+    readonly int width = 1;
+    readonly int height = 1;
+    readonly int rows = 26;
+    readonly int Collumns = 24;
 
     public Template square = null!;
     public Template squarePath = null!;
@@ -73,8 +73,8 @@ public sealed class BoardManager : Behaviour
     /// <summary>Shows how many life blocks were laid out.</summary>
     public Label enemYCountText = null!;
 
-    int step_h = 6;
-    int step_v = 7;
+    readonly int step_h = 6;
+    readonly int step_v = 7;
 
     /// <summary>The camera placed over the board at start-up.</summary>
     public Camera cam = null!;

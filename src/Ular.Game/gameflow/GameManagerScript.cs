@@ -127,6 +127,7 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Colour of the notice material while shown; the countdown only runs if its alpha is above 0.9.</summary>
     public Color colorFadeIn;
 
+    /// <summary>Fades the whole continue notice: the material of its first child's image.</summary>
     Material materialNotify = null!;
 
     /// <summary>Music volume, 0 to 1.</summary>
@@ -179,6 +180,7 @@ public sealed class GameManagerScript : Behaviour
         slider1.Value = StartMusicVolume;
         slider2.Value = StartEffectsVolume;
         countDownJeda = 0;
+        // The notice starts hidden.
         materialNotify = ContinueNotifCanvas.Owner.Child(0).GetComponent<Image>()!.Material!;
         materialNotify.Color = colorFadeAway;
         hitunganMundur = StartCountdown;

@@ -85,7 +85,7 @@ public static class PlayDialogs
     public static void Win(SceneObject gameManager, GameManagerScript game)
     {
         var box = Dialog(gameManager, "WinPanel", EndOrder, "LEVEL CLEAR!", 380);
-        Text(box, "WinText", Place.Centred(Middle, V(0, -70), V(380, 40)), "Every life block taken", 22, Ui.Ink);
+        Text(box, "WinText", Place.Centred(Middle, V(0, -70), V(380, 40)), "Every life block taken", 22, Ink);
         game.nextButton = Button(box, "NextBtn", Place.Centred(Middle, V(0, 20), V(300, 76)), Green, "NEXT LEVEL");
         game.restart2 = Button(box, "RestartBtn2", Place.Centred(Middle, V(0, 110), V(300, 76)), PlayHud.Blue, "MENU");
         game.winCanvas = box.Parent!;
@@ -95,9 +95,9 @@ public static class PlayDialogs
     public static void AudioSettings(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var box = Dialog(gameManager, "AudioPanel", AudioOrder, "SOUND", 440);
-        Text(box, "MusicCaption", Place.Centred(Middle, V(0, -90), V(320, 30)), "MUSIC", 22, Ui.Ink);
+        Text(box, "MusicCaption", Place.Centred(Middle, V(0, -90), V(320, 30)), "MUSIC", 22, Ink);
         game.slider1 = MakeSlider(box, "MusicSlider", Place.Centred(Middle, V(0, -50), V(320, 26)), interactive: true);
-        Text(box, "EffectsCaption", Place.Centred(Middle, V(0, 10), V(320, 30)), "EFFECTS", 22, Ui.Ink);
+        Text(box, "EffectsCaption", Place.Centred(Middle, V(0, 10), V(320, 30)), "EFFECTS", 22, Ink);
         game.slider2 = MakeSlider(box, "EffectsSlider", Place.Centred(Middle, V(0, 50), V(320, 26)), interactive: true);
         Button(box, "AudioCloseBtn", Place.Centred(Middle, V(0, 145), V(300, 76)), Green, "CLOSE", onClick: ui.CloseAudioSetting);
     }
@@ -109,15 +109,15 @@ public static class PlayDialogs
         game.canvasUnlock = layer;
         var o = layer.Owner;
         var banner = Picture(o, "UnlockBanner", Place.Centred(Top, V(0, 190), V(460, 90)), Art.Panel, Gold).Owner;
-        Text(banner, "UnlockText", Place.Fill(8), "NEW LEVEL UNLOCKED  +3 TNT", 24, Ui.Ink);
+        Text(banner, "UnlockText", Place.Fill(8), "NEW LEVEL UNLOCKED  +3 TNT", 24, Ink);
     }
 
     /// <summary>Child 8: the lose panel; losing wipes all progress, which it says, and its one button leads to the menu.</summary>
     public static void Lose(SceneObject gameManager, GameManagerScript game)
     {
         var box = Dialog(gameManager, "LosePanel", EndOrder, "GAME OVER", 380);
-        Text(box, "LoseText", Place.Centred(Middle, V(0, -60), V(380, 34)), "No lives left", 24, Ui.Ink);
-        Text(box, "LoseResetText", Place.Centred(Middle, V(0, -20), V(380, 30)), "Levels, score and tools start over", 20, Ui.Ink);
+        Text(box, "LoseText", Place.Centred(Middle, V(0, -60), V(380, 34)), "No lives left", 24, Ink);
+        Text(box, "LoseResetText", Place.Centred(Middle, V(0, -20), V(380, 30)), "Levels, score and tools start over", 20, Ink);
         game.restsrt1 = Button(box, "RestartBtn", Place.Centred(Middle, V(0, 90), V(300, 76)), PlayHud.Blue, "BACK TO MENU");
         game.LoseCanvas = box.Parent!;
     }
@@ -126,7 +126,7 @@ public static class PlayDialogs
     public static void AdFail(SceneObject gameManager)
     {
         var box = Dialog(gameManager, "AdFailPanel", PauseOrder, "NO VIDEO", 320);
-        Text(box, "AdFailText", Place.Centred(Middle, V(0, -20), V(360, 40)), "The video could not be loaded", 20, Ui.Ink);
+        Text(box, "AdFailText", Place.Centred(Middle, V(0, -20), V(360, 40)), "The video could not be loaded", 20, Ink);
         Button(box, "RetryAdBtn", Place.Centred(Middle, V(0, 70), V(300, 76)), Green, "TRY AGAIN");
     }
 
@@ -170,7 +170,7 @@ public static class PlayDialogs
         ui.TextMessage.Material = text;
         ui.messageMaterial = background;
         ui.materialTextPesan = text;
-        ui.colorFadeIn = Ui.Paper with { A = 0.95f };
+        ui.colorFadeIn = Paper with { A = 0.95f };
     }
 
     /// <summary>A hidden layer dimming the board, with a box and a title; returns the box to put the controls in.</summary>
@@ -178,8 +178,8 @@ public static class PlayDialogs
     {
         var o = Layer(gameManager.Scene, name, order, shown: false, parent: gameManager).Owner;
         Picture(o, name + "Dim", Place.Fill(), "", Dim, raycastTarget: true);
-        var box = Picture(o, name + "Box", Place.Centred(Middle, V(0, 0), V(420, height)), Art.Panel, Ui.Paper).Owner;
-        Text(box, name + "Title", Place.TopBand(24, 50), title, 38, Ui.Ink);
+        var box = Picture(o, name + "Box", Place.Centred(Middle, V(0, 0), V(420, height)), Art.Panel, Paper).Owner;
+        Text(box, name + "Title", Place.TopBand(24, 50), title, 38, Ink);
         return box;
     }
 

@@ -12,15 +12,14 @@ public abstract class Collider : Component
     bool isTrigger;
     Vector2 offset;
 
-    /// <summary>A trigger reports contacts but pushes nothing.</summary>
+    /// <summary>
+    /// A trigger reports contacts but pushes nothing. It is an ordinary shape to the physics library, whose
+    /// contacts the world switches off before every solve: the library's own sensors allocate on every step.
+    /// </summary>
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            isTrigger = value;
-            if (Fixture is not null) Fixture.IsSensor = value;
-        }
+        set => isTrigger = value;
     }
 
     /// <summary>Centre of the shape in the object's own frame.</summary>
@@ -68,7 +67,6 @@ public abstract class Collider : Component
     {
         var fixture = CreateShape(body);
         fixture.Tag = this;
-        fixture.IsSensor = isTrigger;
         Fixture = fixture;
     }
 

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IDisposable
         Array.Fill(collidesWith, -1);
         queryReport = ReportQueried;
         world.ContactManager.BeginContact = RecordBegin;
+        world.ContactManager.PreSolve = SkipTriggers;
     }
 
     public Scene Scene { get; }
@@ -119,6 +120,13 @@ public sealed class PhysicsWorld : IDisposable
         while (i > 0 && queryAll[i - 1].Order > c.Order) i--;
         queryAll.Insert(i, c);
         return true;
+    }
+
+    // A touching pair with a trigger in it is reported but never pushed apart.
+    static void SkipTriggers(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true })
+            contact.Enabled = false;
     }
 
     // The world is locked here: only note the pair; behaviours hear of it after the step.

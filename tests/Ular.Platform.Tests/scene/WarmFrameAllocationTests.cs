@@ -57,6 +57,10 @@ public class WarmFrameAllocationTests
                     body.LinearDrag = 2f;
                     body.FixedRotation = true;
                     o.AddComponent<CircleCollider>().Radius = 0.3f;
+                    // A trigger reaching into the neighbouring cells, like the snake's.
+                    var sense = o.AddComponent<CircleCollider>();
+                    sense.Radius = 0.6f;
+                    sense.IsTrigger = true;
                 }
                 else
                 {
