@@ -9,6 +9,25 @@ public sealed class HammerTests
     static AudioSource Hum(SnakeFixture snake) => snake.Head.GetComponents<AudioSource>()[3];
 
     [Fact]
+    public void The_hammer_button_does_nothing_with_no_hammer_left_and_switches_hammer_mode_on_with_one()
+    {
+        using var snake = new SnakeFixture(PlayFixture.Save(hammer: 0));
+
+        snake.Play.Tap("NavHamerBtn");
+
+        Assert.False(Hum(snake).IsPlaying);
+        Assert.Equal(1f, Body(snake).Mass);
+
+        snake.Play.Label("HammerCount").Text = "1";
+        snake.Host.Step();
+        snake.Play.Tap("NavHamerBtn");
+
+        Assert.True(Hum(snake).IsPlaying);
+        Assert.Equal("PlayerHammerIdle", snake.Animator.State);
+        Assert.Equal(3f, Body(snake).Mass);
+    }
+
+    [Fact]
     public void A_hammer_switched_on_for_2_s_and_off_uses_none_then_it_runs_out_3_s_into_the_next_switch_on_and_one_is_saved_as_used()
     {
         using var snake = new SnakeFixture(PlayFixture.Save(score: 40, hammer: 3, tnt: 5, map: 1));

@@ -50,7 +50,31 @@ public sealed class SnakeFixture : IDisposable
     /// <summary>The save row as its text form, read from the database file itself.</summary>
     public string SavedRow => SaveDatabase.Rows(Path.Combine(Host.DataFolder, SaveDatabase.Name)).Single();
 
-    public void Park() => Play.PutPlayerAt(X, Y);
+    /// <summary>Puts the head back on its cell, where the next step starts from.</summary>
+    public void Park() => MoveTo(X, Y);
+
+    public void MoveTo(int x, int y)
+    {
+        Play.PutPlayerAt(x, y);
+        Snake.SetBeforePosiiton(new Vector2(x, y));
+    }
+
+    /// <summary>Where the head stands.</summary>
+    public (int X, int Y) Cell => ((int)MathF.Round(Head.Transform.Position.X), (int)MathF.Round(Head.Transform.Position.Y));
+
+    /// <summary>A copy of one of the board's templates on a cell.</summary>
+    public SceneObject Spawn(Template template, int x, int y) => Scene.Spawn(template, new Vector3(x, y, 0));
+
+    /// <summary>Something tagged <paramref name="tag"/> held still on a cell, with a collider the snake's probe finds.</summary>
+    public SceneObject Held(string tag, int x, int y)
+    {
+        var o = Scene.CreateObject("held " + tag);
+        o.Tag = tag;
+        o.Transform.Position = new Vector3(x, y, 0);
+        o.AddComponent<RigidBody>().FreezePosition = true;
+        o.AddComponent<CircleCollider>().Radius = 0.38f;
+        return o;
+    }
 
     /// <summary>
     /// Something tagged <paramref name="tag"/> runs into the snake's side, stays two frames (a physics step
@@ -67,17 +91,13 @@ public sealed class SnakeFixture : IDisposable
     }
 
     /// <summary>Puts a life block on a cell; it takes its tag when it starts, in the next frame.</summary>
-    public SceneObject LifeBlockAt(int x, int y) => Scene.Spawn(Play.Board.liveBlock, new Vector3(x, y, 0));
+    public SceneObject LifeBlockAt(int x, int y) => Spawn(Play.Board.liveBlock, x, y);
 
     // Held in place, so the snake bumps into it as into a wall and nothing else moves it.
     SceneObject Rammer(string tag)
     {
         if (rammers.TryGetValue(tag, out var rammer)) return rammer;
-        rammer = Scene.CreateObject("rammer " + tag);
-        rammer.Tag = tag;
-        rammer.Transform.Position = Aside;
-        rammer.AddComponent<RigidBody>().FreezePosition = true;
-        rammer.AddComponent<CircleCollider>().Radius = 0.38f;
+        rammer = Held(tag, (int)Aside.X, (int)Aside.Y);
         rammers[tag] = rammer;
         return rammer;
     }
