@@ -143,6 +143,22 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_trapped_snake_and_all_its_tail_play_their_dying_animations()
+    {
+        using var snake = new SnakeFixture(PlayFixture.Save(tnt: 0));
+        foreach (var (x, y) in new[] { (SnakeFixture.X - 1, SnakeFixture.Y + 1), (SnakeFixture.X + 1, SnakeFixture.Y + 1), (SnakeFixture.X, SnakeFixture.Y + 2) })
+            snake.Spawn(snake.Play.Board.borderBlock, x, y);
+
+        snake.Play.Tap("NavUpBtn");
+        snake.Host.Step();
+
+        Assert.Equal("PlayerDie", snake.Animator.State);
+        var tail = snake.Scene.FindAllWithTag(PlayTags.Ekor);
+        Assert.NotEmpty(tail);
+        Assert.All(tail, segment => Assert.Equal("EkorDie", segment.GetComponent<Animator>()!.State));
+    }
+
+    [Fact]
     public void The_health_bar_starts_full_and_UIScript_sets_it()
     {
         using var play = new PlayFixture();
