@@ -1,13 +1,17 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Ular.Platform;
 
 namespace Ular.Game;
 
 /// <summary>
 /// The state of one play of a level, on the object "GameManager": lives, score, levels, the tool stocks, the
-/// opening, the tool buttons, the volumes and the head-up labels. Other behaviours report to it through
-/// one-frame flags that its per-frame routine applies. During play the labels are the state: the hammer and
-/// TNT labels are the live stocks, and <see cref="UpdateDatabaseDanView"/> saves what the labels show.
+/// opening, the tool buttons, the volumes and the head-up labels, and the end of a play: the game over, the
+/// continue notice with its countdown, the lose panel, the win with its unlock, and the way back to the menu.
+/// Other behaviours report to it through one-frame flags that its per-frame routine applies. During play the
+/// labels are the state: the hammer and TNT labels are the live stocks, and <see cref="UpdateDatabaseDanView"/>
+/// saves what the labels show.
 /// </summary>
 public sealed class GameManagerScript : Behaviour
 {
@@ -23,11 +27,53 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Indices of the audio sources of "GameManager", in component order.</summary>
     const int BlipSound = 0;
     const int MusicSound = 1;
+    const int GameOverSound = 3;
+    const int HitSound = 4;
+    const int TickSound = 5;
+    const int WinSound = 6;
 
     #endregion
 
+    #region Rules: end of a play
+
+    /// <summary>Each step of the continue notice's fade goes this fraction of the way.</summary>
+    const float NoticeFade = 0.4f;
+
+    /// <summary>The countdown runs once the notice's alpha is above this.</summary>
+    const float NoticeShownAlpha = 0.9f;
+
+    /// <summary>Frames each number of the continue countdown stays up.</summary>
+    const int CountdownStepFrames = 71;
+
+    /// <summary>Scaled seconds from taking the last life block to the win panel.</summary>
+    static readonly Wait WinDelay = Wait.Seconds(1f);
+
+    /// <summary>TNT given with each newly unlocked level.</summary>
+    const int TntPerUnlock = 3;
+
+    #endregion
+
+    bool isWin;
+    bool is_restart;
+    bool isNextLevel;
+    bool isOpenNotify;
+    bool isAudioGameOverPlaying;
+    bool isAudioGameOverHasPlayed;
     bool isKurangiNyawa;
     bool isTambahScrore;
+
+    /// <summary>The win panel; its UI layer is shown at a win.</summary>
+    public SceneObject winCanvas = null!;
+
+    /// <summary>The lose panel; its UI layer is shown when the continue countdown runs out.</summary>
+    public SceneObject LoseCanvas = null!;
+
+    /// <summary>Restart controls; a click leaves for the menu.</summary>
+    public Button restsrt1 = null!;
+    public Button restart2 = null!;
+
+    /// <summary>Leaves for the menu, where the next level's card is open.</summary>
+    public Button nextButton = null!;
 
     public Label liveValueTxt = null!;
     public Label scoreValueText = null!;
@@ -47,13 +93,24 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>All audio sources of "GameManager" in component order: blip, music, life pickup, game over, hit, countdown tick, win.</summary>
     public AudioSource[] audioSources = Array.Empty<AudioSource>();
 
+    /// <summary>Hammer and TNT stocks as last read from the save record.</summary>
+    int hammerCount;
+    int tnt;
+
+    int countDownJeda;
     int nyawa;
     int score;
-    int countDownJeda;
+
+    /// <summary>Highest unlocked level, as read from the save record; raised by the win.</summary>
+    int level;
+
     int hitunganMundur;
     int levelMap;
     int levelTertinggi;
     int jumlahBlockMenempel;
+
+    /// <summary>The notice that a new level has been unlocked.</summary>
+    public UiLayer canvasUnlock = null!;
 
     /// <summary>The continue notice; its first child's image carries the material that fades it.</summary>
     public UiLayer ContinueNotifCanvas = null!;
@@ -67,17 +124,34 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Colour of the notice material while hidden.</summary>
     public Color colorFadeAway;
 
+    /// <summary>Colour of the notice material while shown; the countdown only runs if its alpha is above 0.9.</summary>
+    public Color colorFadeIn;
+
+    /// <summary>Fades the whole continue notice: the material of its first child's image.</summary>
+    Material materialNotify = null!;
+
     /// <summary>Music volume, 0 to 1.</summary>
     public Slider slider1 = null!;
 
     /// <summary>Effects volume, 0 to 1.</summary>
     public Slider slider2 = null!;
 
+    /// <summary>Scaled seconds spent with no lives, until the continue notice opens.</summary>
+    float waitAudioTImer;
+
     float sliderValue;
     DataService ds = null!;
 
+    /// <summary>The lose panel checks the stored row into this every frame.</summary>
+    readonly DataGames stored = new();
+
+    readonly DataGames startingSave = DataGames.StartingSave();
+
     /// <summary>Post mode: the tail is drawn translucent and enemies do not wear the health bar down.</summary>
     public bool isPostMode;
+
+    /// <summary>The health bar; the x of its local scale is the snake's health left.</summary>
+    public RectTransform rectTransformBar = null!;
 
     public Slider sliderOpening = null!;
 
@@ -96,13 +170,18 @@ public sealed class GameManagerScript : Behaviour
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);
+        isWin = false;
         LabelNumber.Show(liveValueTxt, nyawa);
-        isTambahScrore = isKurangiNyawa = false;
+        isTambahScrore = isKurangiNyawa = isNextLevel = false;
+        isOpenNotify = false;
+        restsrt1.OnClick.AddListener(RestartGame);
+        restart2.OnClick.AddListener(RestartGame);
+        nextButton.OnClick.AddListener(NextLevel);
         slider1.Value = StartMusicVolume;
         slider2.Value = StartEffectsVolume;
         countDownJeda = 0;
-        // The notice starts hidden: the material of its first child's image fades all of it.
-        var materialNotify = ContinueNotifCanvas.Owner.Child(0).GetComponent<Image>()!.Material!;
+        // The notice starts hidden.
+        materialNotify = ContinueNotifCanvas.Owner.Child(0).GetComponent<Image>()!.Material!;
         materialNotify.Color = colorFadeAway;
         hitunganMundur = StartCountdown;
         Engine.Time.TimeScale = 1;
@@ -111,10 +190,13 @@ public sealed class GameManagerScript : Behaviour
     protected override void OnFrame()
     {
         if (isOponening) Opening();
+        GameOverPhase();
         LabelNumber.Show(hitungMundurText, hitunganMundur);
+        if (isOpenNotify) SHowButtonContinue();
         FollowStock(hammerText, BtnSheild);
         FollowStock(tnt_text, BtnTNT);
         Volumes();
+        if (isNextLevel) LeaveForNextLevel();
         if (isTambahScrore) ScoreEvent();
         if (isKurangiNyawa)
         {
@@ -122,7 +204,14 @@ public sealed class GameManagerScript : Behaviour
             nyawa -= 1;
             LabelNumber.Show(liveValueTxt, nyawa);
         }
+        if (hitunganMundur == 0) CountdownRanOut();
+        // Every run works the new level out from what was last saved, so the runs after the first change nothing.
+        if (isWin) StartSequence(Menang());
+        if (is_restart) LeaveForMenu();
+        if (LoseLayer.IsShown) ResetToStartingSave();
     }
+
+    UiLayer LoseLayer => LoseCanvas.GetComponent<UiLayer>()!;
 
     void Opening()
     {
@@ -146,6 +235,116 @@ public sealed class GameManagerScript : Behaviour
         button.Enabled = live;
         if (button.Owner.GetComponent<Image>() is { } image) image.Enabled = live;
         if (button.Owner.ChildCount > 0 && button.Owner.Child(0).GetComponent<Label>() is { } caption) caption.Enabled = live;
+    }
+
+    /// <summary>
+    /// With no lives: post mode, a full bar (so no further life is taken), music and hit sound off; the
+    /// game-over sound starts once per scene, and the continue notice opens once the scaled time with no
+    /// lives is longer than that sound.
+    /// </summary>
+    void GameOverPhase()
+    {
+        if (nyawa == 0)
+        {
+            isPostMode = true;
+            var bar = rectTransformBar.Transform;
+            bar.LocalScale = new Vector3(1, bar.LocalScale.Y, 0);
+            audioSources[MusicSound].Stop();
+            audioSources[HitSound].Stop();
+            isAudioGameOverPlaying = true;
+            waitAudioTImer += Engine.Time.DeltaTime;
+            if (waitAudioTImer > audioSources[GameOverSound].Clip!.Length)
+            {
+                isOpenNotify = true;
+                ContinueNotifCanvas.Shown = true;
+                isAudioGameOverPlaying = false;
+                waitAudioTImer = 0;
+                return;
+            }
+        }
+        var gameOver = audioSources[GameOverSound];
+        if (isAudioGameOverPlaying && !gameOver.IsPlaying && !isAudioGameOverHasPlayed)
+        {
+            gameOver.Play();
+            isAudioGameOverPlaying = false;
+            isAudioGameOverHasPlayed = true;
+        }
+    }
+
+    /// <summary>One frame of the continue notice: it fades in, and once it is shown the board freezes and the countdown runs by frames.</summary>
+    public void SHowButtonContinue()
+    {
+        materialNotify.Color = Color.Lerp(materialNotify.Color, colorFadeIn, NoticeFade);
+        if (materialNotify.Color.A <= NoticeShownAlpha) return;
+        Engine.Time.TimeScale = 0;
+        countDownJeda += 1;
+        if (countDownJeda < CountdownStepFrames) return;
+        audioSources[TickSound].Play();
+        countDownJeda = 0;
+        hitunganMundur -= 1;
+    }
+
+    /// <summary>The countdown ran out: the notice gives way to the lose panel.</summary>
+    void CountdownRanOut()
+    {
+        ContinueNotifCanvas.Shown = false;
+        LoseLayer.Shown = true;
+        materialNotify.Color = Color.Lerp(materialNotify.Color, colorFadeAway, NoticeFade);
+        isOpenNotify = false;
+    }
+
+    /// <summary>
+    /// While the lose panel is up, all progress goes back to the starting save. The board is frozen and the
+    /// panel may stay for a long time, so the row is only written when it holds something else.
+    /// </summary>
+    void ResetToStartingSave()
+    {
+        if (ds.ReadData(stored) && SameValues(stored, startingSave))
+        {
+            TakeRecord(stored);
+            return;
+        }
+        UpdateSQLDATA(startingSave.score, startingSave.nyawa, startingSave.level, startingSave.hammer, startingSave.tnt, startingSave.levelmap);
+        ReadDataSQL();
+    }
+
+    static bool SameValues(DataGames a, DataGames b) =>
+        a.score == b.score && a.nyawa == b.nyawa && a.level == b.level && a.hammer == b.hammer && a.tnt == b.tnt && a.levelmap == b.levelmap;
+
+    /// <summary>The win, 1 s after the last life block: the next level opens if this was the highest one, the save is written and the board freezes under the win panel.</summary>
+    IEnumerator Menang()
+    {
+        yield return WinDelay;
+        audioSources[MusicSound].Stop();
+        audioSources[WinSound].Play();
+        level = levelTertinggi;
+        levelMap = LabelNumber.Read(levelText);
+        if (levelMap == level)
+        {
+            level = levelMap + 1;
+            tnt += TntPerUnlock;
+            if (!canvasUnlock.Shown) canvasUnlock.Shown = true;
+        }
+        UpdateSQLDATA(score, nyawa, level, hammerCount, tnt, levelMap);
+        ReadDataSQL();
+        Engine.Time.TimeScale = 0;
+        winCanvas.GetComponent<UiLayer>()!.Shown = true;
+        isWin = false;
+    }
+
+    void LeaveForNextLevel()
+    {
+        if (canvasUnlock.Shown) canvasUnlock.Shown = false;
+        Engine.Scenes.Load(MenuScene.Name);
+        Engine.Time.TimeScale = 1;
+        isNextLevel = false;
+    }
+
+    // The win, the countdown and the lose panel all leave time frozen; the menu must not start that way.
+    void LeaveForMenu()
+    {
+        Engine.Scenes.Load(MenuScene.Name);
+        Engine.Time.TimeScale = 1;
     }
 
     void Volumes()
@@ -180,6 +379,25 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Asks for a score event on the next frame: 100 for each bonus block next to the snake's head.</summary>
     public void UpdateScore(bool t) => isTambahScrore = t;
 
+    /// <summary>The last life block was taken: the win panel follows 1 s later. The argument is not used.</summary>
+    public void UpdateIsWin(bool t)
+    {
+        isWin = true;
+        StartSequence(Menang());
+    }
+
+    /// <summary>Leaves for the menu on the next frame.</summary>
+    public void RestartGame() => is_restart = true;
+
+    /// <summary>Leaves for the menu on the next frame, where the next level's card is open.</summary>
+    public void NextLevel() => isNextLevel = true;
+
+    /// <summary>Sets the value of the continue countdown.</summary>
+    public void setHitungMundur(int n) => hitunganMundur = n;
+
+    /// <summary>Opens or closes the continue notice's countdown.</summary>
+    public void SetOpenNotify(bool open) => isOpenNotify = open;
+
     /// <summary>The level map being played, loaded from the save record at start-up.</summary>
     public int GetLevelMap() => levelMap;
 
@@ -193,11 +411,15 @@ public sealed class GameManagerScript : Behaviour
         ds.UpdateDataGames(new DataGames { Id = 1, score = mscore, nyawa = mnyawa, level = mlevel, hammer = mHammer, tnt = tnt, levelmap = map });
 
     /// <summary>Loads the save record into the fields and the labels.</summary>
-    public void ReadDataSQL()
+    public void ReadDataSQL() => TakeRecord(SavedRecord());
+
+    void TakeRecord(DataGames data)
     {
-        var data = SavedRecord();
         score = data.score;
         nyawa = data.nyawa;
+        level = data.level;
+        hammerCount = data.hammer;
+        tnt = data.tnt;
         levelMap = data.levelmap;
         LabelNumber.Show(liveValueTxt, nyawa);
         LabelNumber.Show(scoreValueText, score);

@@ -93,40 +93,47 @@ public sealed class DataService : IDisposable
     /// </summary>
     public DataGames? GetData()
     {
+        var record = new DataGames();
+        return ReadData(record) ? record : null;
+    }
+
+    /// <summary>
+    /// Reads the row with Id 1 into <paramref name="record"/>, for a caller that checks the row every frame and
+    /// must not allocate; false, with the record untouched, when <see cref="GetData"/> would give null.
+    /// </summary>
+    public bool ReadData(DataGames record)
+    {
         try
         {
             saveQuery ??= SQLite3.Prepare2(_connection.Handle, SaveQuery);
         }
         catch (SQLiteException) when (!TableExists())
         {
-            return null;
+            return false;
         }
         var result = SQLite3.Step(saveQuery);
         if (result == SQLite3.Result.Row)
         {
-            var record = new DataGames
-            {
-                Id = SQLite3.ColumnInt(saveQuery, 0),
-                score = SQLite3.ColumnInt(saveQuery, 1),
-                nyawa = SQLite3.ColumnInt(saveQuery, 2),
-                level = SQLite3.ColumnInt(saveQuery, 3),
-                hammer = SQLite3.ColumnInt(saveQuery, 4),
-                tnt = SQLite3.ColumnInt(saveQuery, 5),
-                levelmap = SQLite3.ColumnInt(saveQuery, 6),
-            };
+            record.Id = SQLite3.ColumnInt(saveQuery, 0);
+            record.score = SQLite3.ColumnInt(saveQuery, 1);
+            record.nyawa = SQLite3.ColumnInt(saveQuery, 2);
+            record.level = SQLite3.ColumnInt(saveQuery, 3);
+            record.hammer = SQLite3.ColumnInt(saveQuery, 4);
+            record.tnt = SQLite3.ColumnInt(saveQuery, 5);
+            record.levelmap = SQLite3.ColumnInt(saveQuery, 6);
             // Resetting ends the read, so the next call sees what other stores wrote meanwhile.
             SQLite3.Reset(saveQuery);
-            return record;
+            return true;
         }
         if (result == SQLite3.Result.Done)
         {
             SQLite3.Reset(saveQuery);
-            return null;
+            return false;
         }
         // The table was dropped, or the file went bad: start again with a fresh statement next time.
         string message = SQLite3.GetErrmsg(_connection.Handle);
         DiscardSaveQuery();
-        if (!TableExists()) return null;
+        if (!TableExists()) return false;
         throw SQLiteException.New(result, message);
     }
 

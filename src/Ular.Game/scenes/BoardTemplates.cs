@@ -180,6 +180,8 @@ public sealed class BoardTemplates
         player.Ekor = Ekor;
         player.PlayerHaed = head;
         player.ekorSprite = Art.SnakeTailEnd;
+        player.lighting = Lighting;
+        player.explosion = Explosion;
     }
 
     static void Wanderer(SceneObject o, string sprite, float radius, float mass, float drag)

@@ -46,15 +46,19 @@ public static class PlayDialogs
         game.canvasOpening = layer;
     }
 
-    /// <summary>Child 2: the continue notice; its first child's image carries the material that fades the whole notice.</summary>
+    /// <summary>
+    /// Child 2: the continue notice, counting down over the frozen board, with the offer of a video for one more
+    /// life; its first child's image carries the material that fades the whole notice.
+    /// </summary>
     public static void ContinueNotice(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var layer = Layer(gameManager.Scene, "ContinuePanel", EndOrder, shown: false, parent: gameManager);
         var o = layer.Owner;
         var fade = new Material(Hidden);
         Picture(o, "NoticeBackground", Place.Fill(), "", Dim with { A = 0.8f }, raycastTarget: true).Material = fade;
-        Text(o, "ContinueTitle", Place.Centred(Middle, V(0, -190), V(440, 60)), "CONTINUE?", 46, Color.White).Material = fade;
-        var countdown = Text(o, "CountdownText", Place.Centred(Middle, V(0, -60), V(200, 140)), "", 120, Gold);
+        Text(o, "ContinueTitle", Place.Centred(Middle, V(0, -230), V(440, 60)), "NO LIVES LEFT", 44, Color.White).Material = fade;
+        Text(o, "ContinueHint", Place.Centred(Middle, V(0, -170), V(460, 36)), "Continue with one more life?", 24, Color.White).Material = fade;
+        var countdown = Text(o, "CountdownText", Place.Centred(Middle, V(0, -50), V(200, 140)), "", 120, Gold);
         countdown.Material = fade;
         var watch = Button(o, "ContinueBtn", Place.Centred(Middle, V(0, 100), V(320, 80)), Green, "WATCH A VIDEO", 26);
         watch.Owner.GetComponent<Image>()!.Material = fade;
@@ -63,6 +67,7 @@ public static class PlayDialogs
         game.ContinueNotifCanvas = layer;
         game.hitungMundurText = countdown;
         game.colorFadeAway = Hidden;
+        game.colorFadeIn = Color.White;
         ui.materialNotify = fade;
         ui.colorFadeAway = Hidden;
     }
@@ -76,12 +81,14 @@ public static class PlayDialogs
         Button(box, "QuitAppBtn", Place.Centred(Middle, V(0, 130), V(300, 76)), Red, "SAVE AND QUIT", onClick: game.QuitApp);
     }
 
-    /// <summary>Child 4: the win panel.</summary>
-    public static void Win(SceneObject gameManager)
+    /// <summary>Child 4: the win panel over the frozen board; both buttons lead to the menu, "next" to pick the level that opened.</summary>
+    public static void Win(SceneObject gameManager, GameManagerScript game)
     {
-        var box = Dialog(gameManager, "WinPanel", EndOrder, "LEVEL CLEAR!", 340);
-        Button(box, "NextBtn", Place.Centred(Middle, V(0, 0), V(300, 76)), Green, "NEXT");
-        Button(box, "RestartBtn2", Place.Centred(Middle, V(0, 90), V(300, 76)), PlayHud.Blue, "MENU");
+        var box = Dialog(gameManager, "WinPanel", EndOrder, "LEVEL CLEAR!", 380);
+        Text(box, "WinText", Place.Centred(Middle, V(0, -70), V(380, 40)), "Every life block taken", 22, Ink);
+        game.nextButton = Button(box, "NextBtn", Place.Centred(Middle, V(0, 20), V(300, 76)), Green, "NEXT LEVEL");
+        game.restart2 = Button(box, "RestartBtn2", Place.Centred(Middle, V(0, 110), V(300, 76)), PlayHud.Blue, "MENU");
+        game.winCanvas = box.Parent!;
     }
 
     /// <summary>Child 6: the audio-settings dialog with the music and effects sliders.</summary>
@@ -95,20 +102,24 @@ public static class PlayDialogs
         Button(box, "AudioCloseBtn", Place.Centred(Middle, V(0, 145), V(300, 76)), Green, "CLOSE", onClick: ui.CloseAudioSetting);
     }
 
-    /// <summary>Child 7: the notice that the next level is open.</summary>
-    public static void Unlock(SceneObject gameManager)
+    /// <summary>Child 7: the notice over the win panel that the next level is open.</summary>
+    public static void Unlock(SceneObject gameManager, GameManagerScript game)
     {
-        var o = Layer(gameManager.Scene, "UnlockPanel", UnlockOrder, shown: false, parent: gameManager).Owner;
+        var layer = Layer(gameManager.Scene, "UnlockPanel", UnlockOrder, shown: false, parent: gameManager);
+        game.canvasUnlock = layer;
+        var o = layer.Owner;
         var banner = Picture(o, "UnlockBanner", Place.Centred(Top, V(0, 190), V(460, 90)), Art.Panel, Gold).Owner;
         Text(banner, "UnlockText", Place.Fill(8), "NEW LEVEL UNLOCKED  +3 TNT", 24, Ink);
     }
 
-    /// <summary>Child 8: the lose panel.</summary>
-    public static void Lose(SceneObject gameManager)
+    /// <summary>Child 8: the lose panel; losing wipes all progress, which it says, and its one button leads to the menu.</summary>
+    public static void Lose(SceneObject gameManager, GameManagerScript game)
     {
-        var box = Dialog(gameManager, "LosePanel", EndOrder, "GAME OVER", 340);
-        Text(box, "LoseText", Place.Centred(Middle, V(0, -20), V(360, 40)), "Progress starts over", 22, Ink);
-        Button(box, "RestartBtn", Place.Centred(Middle, V(0, 80), V(300, 76)), PlayHud.Blue, "MENU");
+        var box = Dialog(gameManager, "LosePanel", EndOrder, "GAME OVER", 380);
+        Text(box, "LoseText", Place.Centred(Middle, V(0, -60), V(380, 34)), "No lives left", 24, Ink);
+        Text(box, "LoseResetText", Place.Centred(Middle, V(0, -20), V(380, 30)), "Levels, score and tools start over", 20, Ink);
+        game.restsrt1 = Button(box, "RestartBtn", Place.Centred(Middle, V(0, 90), V(300, 76)), PlayHud.Blue, "BACK TO MENU");
+        game.LoseCanvas = box.Parent!;
     }
 
     /// <summary>Child 9: shown when no video could be had.</summary>

@@ -23,7 +23,7 @@ public static class PlayHud
     static readonly Vector2 BottomLeft = new(0, 1);
     static readonly Vector2 BottomRight = new(1, 1);
 
-    /// <summary>Child 0 of "GameManager": the bar at the top of the screen.</summary>
+    /// <summary>Child 0 of "GameManager": the bar at the top of the screen; it holds the health bar and the <see cref="UIScript"/> that fills it.</summary>
     public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var hud = Layer(gameManager.Scene, "Hud", HudOrder, parent: gameManager).Owner;
@@ -46,6 +46,8 @@ public static class PlayHud
         frame.RaycastTarget = false;
         var bar = Picture(barLive, "bar", new Place(V(0, 0), V(1, 1), V(0, 0.5f), V(2, 0), V(-4, -4)), "", Health);
         bar.Owner.Tag = PlayTags.Bar;
+        game.rectTransformBar = bar.RectTransform;
+        hud.AddComponent<UIScript>();
     }
 
     /// <summary>"Sementara", a layer of its own holding the one label of life blocks left, beside the health bar.</summary>

@@ -46,11 +46,11 @@ public static class PlayScene
         PlayDialogs.Opening(gameManager, game);                // child 1
         PlayDialogs.ContinueNotice(gameManager, game, ui);     // child 2
         PlayDialogs.Pause(gameManager, game, ui);              // child 3
-        PlayDialogs.Win(gameManager);                          // child 4
+        PlayDialogs.Win(gameManager, game);                    // child 4
         PlayHud.ControlPanel(gameManager, game);               // child 5
         PlayDialogs.AudioSettings(gameManager, game, ui);      // child 6
-        PlayDialogs.Unlock(gameManager);                       // child 7
-        PlayDialogs.Lose(gameManager);                         // child 8
+        PlayDialogs.Unlock(gameManager, game);                 // child 7
+        PlayDialogs.Lose(gameManager, game);                   // child 8
         PlayDialogs.AdFail(gameManager);                       // child 9
         PlayDialogs.RestartCountdown(gameManager);             // child 10
         PlayDialogs.Loading(gameManager, ui);                  // child 11

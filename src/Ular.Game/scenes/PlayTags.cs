@@ -25,4 +25,7 @@ public static class PlayTags
 
     /// <summary>The crash light effect.</summary>
     public const string Light = "light";
+
+    /// <summary>TNT explosion effects.</summary>
+    public const string Explosion = "explosion";
 }

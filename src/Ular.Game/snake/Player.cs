@@ -3,10 +3,6 @@ using Ular.Platform;
 
 namespace Ular.Game;
 
-// TEMPORARY while the snake is built in two halves at once: fields one half uses may be unused in the other.
-// Removed when both halves are merged.
-#pragma warning disable CS0169, CS0414, CS0649
-
 /// <summary>
 /// The snake: its fields, its start-up and its per-frame routine, in the order the rest of the snake relies
 /// on. The other parts of the class hold the tail, the movement and controls, the neighbour sensing, the
@@ -118,5 +114,7 @@ public sealed partial class Player : Behaviour, INeighbourReport
     partial void EndHammer();
     partial void HammerUpkeep();
     partial void NormalUpkeep();
-    partial void Hammer_Listener();
+
+    /// <summary>Switches hammer mode on or off; the hammer time left carries over to the next switch-on.</summary>
+    public partial void Hammer_Listener();
 }
