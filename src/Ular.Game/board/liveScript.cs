@@ -12,6 +12,8 @@ public sealed class liveScript : Behaviour
     /// <summary>The label of life blocks left; found under "Sementara" at start-up.</summary>
     public Label? textTarget;
 
+    readonly List<SceneObject> lifeBlocks = new();
+
     protected override void OnStart()
     {
         Owner.Tag = PlayTags.Live;
@@ -24,7 +26,17 @@ public sealed class liveScript : Behaviour
         if (other.Owner.Tag != PlayTags.Player) return;
         Scene.Find("GameManager")!.GetComponents<AudioSource>()[PickupSound].Play();
         Scene.Remove(Owner);
-        // This block still counts until the frame ends, so the label shows the ones left after it.
-        if (textTarget is not null) textTarget.Text = (Scene.CountWithTag(PlayTags.Live) - 1).ToString(CultureInfo.InvariantCulture);
+        if (textTarget is not null) textTarget.Text = BlocksLeft().ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Taken blocks are still found until the frame ends, and the snake can take two in one step: count
+    // only those not taken, this one included among the taken.
+    int BlocksLeft()
+    {
+        Scene.FindAllWithTag(PlayTags.Live, lifeBlocks);
+        int left = 0;
+        foreach (var block in lifeBlocks)
+            if (!block.IsRemoved) left++;
+        return left;
     }
 }

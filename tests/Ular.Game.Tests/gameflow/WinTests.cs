@@ -33,7 +33,7 @@ public sealed class WinTests
     }
 
     [Fact]
-    public void The_last_two_life_blocks_taken_in_one_step_still_win()
+    public void The_last_two_life_blocks_taken_in_one_step_still_win_and_the_label_shows_none_left()
     {
         using var snake = new SnakeFixture();
         snake.Play.PutPlayerAt(-40, -40);
@@ -45,6 +45,7 @@ public sealed class WinTests
         snake.Host.Step(3);
 
         Assert.Equal(0, snake.Scene.CountWithTag(PlayTags.Live));
+        Assert.Equal("0", snake.Play.Text("LifeBlocksText"));
         snake.Host.StepUntil(() => snake.Play.IsShown("WinPanel"), 70, "the win panel");
     }
 
