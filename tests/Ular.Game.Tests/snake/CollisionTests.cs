@@ -159,6 +159,25 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_trapped_snake_stays_trapped_when_a_neighbour_goes()
+    {
+        using var snake = new SnakeFixture(PlayFixture.Save(tnt: 0));
+        var around = new[] { (SnakeFixture.X - 1, SnakeFixture.Y + 1), (SnakeFixture.X + 1, SnakeFixture.Y + 1), (SnakeFixture.X, SnakeFixture.Y + 2) }
+            .Select(cell => snake.Spawn(snake.Play.Board.borderBlock, cell.Item1, cell.Item2)).ToList();
+        snake.Play.Tap("NavUpBtn");
+        snake.Host.Step();
+        Assert.Equal("PlayerDie", snake.Animator.State);
+
+        snake.Scene.Remove(around[2]);
+        snake.Host.Step();
+        int plays = snake.Animator.PlayCount;
+        snake.Host.Step(30);
+
+        Assert.Equal("PlayerDie", snake.Animator.State);
+        Assert.Equal(plays + 30, snake.Animator.PlayCount);
+    }
+
+    [Fact]
     public void The_health_bar_starts_full_and_UIScript_sets_it()
     {
         using var play = new PlayFixture();
