@@ -1,5 +1,6 @@
 namespace Ular.Game.Tests;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PlayAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Ular.Platform;
 
 namespace Ular.Game.Tests;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SnakeAllocationTests
 {
     /// <summary>A list object with room for four neighbours, on a 64-bit runtime.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Ular.Platform.Tests;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PointQueryTests : IDisposable
 {
     readonly PhysicsScene world = new();

@@ -4,6 +4,7 @@ using Ular.Platform;
 
 namespace Ular.Platform.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class WarmFrameAllocationTests
 {
     // Busy the way a level is: routines that look things up, bodies pushed about, waits and repeats running.

@@ -3,6 +3,7 @@ using Ular.Platform;
 
 namespace Ular.Platform.Tests.Ui;
 
+[Collection(AllocationCollection.Name)]
 public class UiAllocationTests
 {
     [Fact]
