@@ -98,7 +98,7 @@ sealed class Renderer : IDisposable
             var scale = t.LossyScale;
             float w = sprite.Size.X * scale.X * unit, h = sprite.Size.Y * scale.Y * unit;
             if (at.X + w < 0 || at.Y + h < 0 || at.X - w > Raylib.GetScreenWidth() || at.Y - h > Raylib.GetScreenHeight()) continue;
-            var animator = sprite.Owner.GetComponent<Animator>();
+            var animator = AnimatorOf(sprite.Owner);
             string state = animator?.State ?? "";
             double stateTime = animator is null ? time : time - animator.StateStartedAt;
             Rlgl.PushMatrix();
@@ -108,6 +108,14 @@ sealed class Renderer : IDisposable
             SpriteArt.Draw(sprite.Sprite, w, h, ToRaylib(sprite.Color), state, stateTime);
             Rlgl.PopMatrix();
         }
+    }
+
+    // A picture may sit on a child of the object whose animator plays its states, like the snake's head.
+    static Animator? AnimatorOf(SceneObject o)
+    {
+        for (SceneObject? at = o; at is not null; at = at.Parent)
+            if (at.GetComponent<Animator>() is { } animator) return animator;
+        return null;
     }
 
     void DrawUi(Scene scene, double time)
