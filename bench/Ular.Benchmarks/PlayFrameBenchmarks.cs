@@ -9,29 +9,19 @@ namespace Ular.Benchmarks;
 [MedianColumn]
 public class PlayFrameBenchmarks
 {
-    HeadlessHost host = null!;
-    DataService store = null!;
+    Level100 level = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
-        host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
-        store = new DataService(host.Engine.App, host.Log, "pelorindata.db");
-        store.CreateDB();
-        store.UpdateDataGames(new DataGames { Id = 1, score = 0, nyawa = 3, level = 100, hammer = 3, tnt = 5, levelmap = 100 });
-        UlarGame.Register(host.Engine.Scenes);
-        host.Start(PlayScene.Name);
+        level = new Level100();
         // Past the opening, with the enemies spread out over the board.
-        host.Step(1200);
+        level.Host.Step(1200);
     }
 
     [GlobalCleanup]
-    public void TearDown()
-    {
-        store.Dispose();
-        host.Dispose();
-    }
+    public void TearDown() => level.Dispose();
 
     [Benchmark]
-    public void Frame() => host.Step();
+    public void Frame() => level.Host.Step();
 }

@@ -18,23 +18,17 @@ public class StepBenchmarks
     const int Side = 29;
     static readonly Vector2 LoopCorner = new(10, 30);
 
-    HeadlessHost host = null!;
-    DataService store = null!;
+    Level100 level = null!;
     Action[] route = Array.Empty<Action>();
     int next;
 
     [GlobalSetup]
     public void SetUp()
     {
-        host = new HeadlessHost(new HeadlessOptions { Seed = 7, Audio = new SilentAudioBackend() });
-        store = new DataService(host.Engine.App, host.Log, "pelorindata.db");
-        store.CreateDB();
-        store.UpdateDataGames(new DataGames { Id = 1, score = 0, nyawa = 3, level = 100, hammer = 3, tnt = 5, levelmap = 100 });
-        UlarGame.Register(host.Engine.Scenes);
-        host.Start(PlayScene.Name);
-        host.Step(120);
+        level = new Level100(new SilentAudioBackend());
+        level.Host.Step(120);
 
-        var snake = host.Scene.FindWithTag(PlayTags.Player)!;
+        var snake = level.Host.Scene.FindWithTag(PlayTags.Player)!;
         var player = snake.GetComponent<Player>()!;
         // The handlers are the touch handling's own; the benchmark calls them as it does.
         Action Handler(string name) => (Action)Delegate.CreateDelegate(typeof(Action), player,
@@ -53,11 +47,7 @@ public class StepBenchmarks
     }
 
     [GlobalCleanup]
-    public void TearDown()
-    {
-        store.Dispose();
-        host.Dispose();
-    }
+    public void TearDown() => level.Dispose();
 
     [Benchmark]
     public void Step()

@@ -202,7 +202,7 @@ public sealed class BoardManager : Behaviour
         // The row factor's index is drawn with the column table's length; both tables have 15 entries.
         int b = SpawnRowFactors[Engine.Random.Range(0, SpawnColumnFactors.Length)];
         var position = new Vector3(step_h * a + 1, step_v * b - 1, 0);
-        return Scene.Spawn(template, position, Quaternion.Identity, Scene.Find("Board"));
+        return Scene.Spawn(template, position, Quaternion.Identity, Owner);
     }
 
     void KeepBonusRegion()

@@ -355,7 +355,7 @@ public sealed class GameManagerScript : Behaviour
 
     void ScoreEvent()
     {
-        var neighbours = Scene.FindWithTag(PlayTags.Player)?.GetComponent<INeighbourReport>()?.AmbilJumlahBlockMenempel();
+        var neighbours = Scene.FindWithTag(PlayTags.Player)?.GetComponent<Player>()?.AmbilJumlahBlockMenempel();
         jumlahBlockMenempel = 0;
         if (neighbours is not null)
         {

@@ -31,7 +31,7 @@ public sealed partial class Player
     readonly List<SceneObject> lifeBlocks = new();
 
     /// <summary>The snake and every tail segment play their dying animation, every frame once trapped.</summary>
-    partial void ShowTrapped()
+    void ShowTrapped()
     {
         playerAnimation.Play("PlayerDie");
         foreach (var segment in EkorS)

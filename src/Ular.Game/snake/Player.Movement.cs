@@ -43,7 +43,7 @@ public sealed partial class Player
     readonly List<UiHit> touchHits = new();
 
     /// <summary>Only the first finger counts: a tap acts on the button under it, a resting finger repeats the direction under it.</summary>
-    partial void HandleTouches()
+    void HandleTouches()
     {
         if (Engine.Input.GetTouch(0).Phase == TouchPhase.Began)
         {

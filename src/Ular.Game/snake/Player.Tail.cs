@@ -27,7 +27,7 @@ public sealed partial class Player
     SpriteRenderer[] tailSprites = Array.Empty<SpriteRenderer>();
     Animator[] tailAnimators = Array.Empty<Animator>();
 
-    partial void StartTail()
+    void StartTail()
     {
         VariableRotasi = Variable_Rotation();
         VariablePosisi = Variable_Position();
@@ -56,7 +56,7 @@ public sealed partial class Player
         return segments;
     }
 
-    partial void ShowTailByPostMode()
+    void ShowTailByPostMode()
     {
         var colour = PostMode ? PostModeTail : Color.White;
         for (int i = 0; i < TailCount; i++) tailSprites[i].Color = colour;

@@ -24,7 +24,8 @@ public sealed partial class Player
 
     readonly List<SceneObject> explosions = new();
 
-    public partial void Hammer_Listener()
+    /// <summary>Switches hammer mode on or off; the hammer time left carries over to the next switch-on.</summary>
+    public void Hammer_Listener()
     {
         var animator = playerAnimation;
         if (NormalMode)
@@ -47,7 +48,7 @@ public sealed partial class Player
     /// Blows up what the last probe found next to the head, except the snake itself, its tail and the border.
     /// One TNT is spent, and saved, only when something went.
     /// </summary>
-    partial void FireTnt()
+    void FireTnt()
     {
         bool removed = false;
         foreach (var target in listTargetBoom)
@@ -78,7 +79,7 @@ public sealed partial class Player
     }
 
     /// <summary>The hammer time ran out: one hammer is used up and saved, and the snake is back in normal mode.</summary>
-    partial void EndHammer()
+    void EndHammer()
     {
         HammerMODE = false;
         NormalMode = true;
@@ -89,13 +90,13 @@ public sealed partial class Player
     }
 
     /// <summary>Hammer time runs down in scaled time, so not while the game is paused; the snake is heavier meanwhile.</summary>
-    partial void HammerUpkeep()
+    void HammerUpkeep()
     {
         timeHammerMode -= Engine.Time.DeltaTime;
         Owner.GetComponent<RigidBody>()!.Mass = HammerMass;
     }
 
-    partial void NormalUpkeep()
+    void NormalUpkeep()
     {
         audioSource[HammerSound].Stop();
         Owner.GetComponent<RigidBody>()!.Mass = NormalMass;

@@ -8,7 +8,7 @@ namespace Ular.Game;
 /// on. The other parts of the class hold the tail, the movement and controls, the neighbour sensing, the
 /// collisions with the crash and the health bar, and the hammer and TNT.
 /// </summary>
-public sealed partial class Player : Behaviour, INeighbourReport
+public sealed partial class Player : Behaviour
 {
     const string DatabaseName = "pelorindata.db";
 
@@ -102,19 +102,4 @@ public sealed partial class Player : Behaviour, INeighbourReport
     }
 
     protected override void OnLeave() => ds?.Dispose();
-
-    // The body, the tail and the controls.
-    partial void StartTail();
-    partial void ShowTailByPostMode();
-    partial void HandleTouches();
-
-    // The crash, the health bar and the tools.
-    partial void ShowTrapped();
-    partial void FireTnt();
-    partial void EndHammer();
-    partial void HammerUpkeep();
-    partial void NormalUpkeep();
-
-    /// <summary>Switches hammer mode on or off; the hammer time left carries over to the next switch-on.</summary>
-    public partial void Hammer_Listener();
 }

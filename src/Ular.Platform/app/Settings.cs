@@ -27,9 +27,6 @@ public sealed class Settings
         return new Settings(builder.Build());
     }
 
-    public static Settings FromPairs(IEnumerable<KeyValuePair<string, string?>> pairs) =>
-        new(new ConfigurationBuilder().AddInMemoryCollection(pairs).Build());
-
     /// <summary>The value at a "Section:Key" path, or null when it is not set.</summary>
     public string? Get(string key) => configuration[key];
 }

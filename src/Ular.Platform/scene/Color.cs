@@ -15,6 +15,4 @@ public readonly record struct Color(float R, float G, float B, float A)
     }
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    public Color WithAlpha(float alpha) => this with { A = alpha };
 }

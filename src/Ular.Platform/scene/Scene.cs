@@ -119,18 +119,6 @@ public sealed class Scene
         return n;
     }
 
-    /// <summary>The first active component of this type in the scene, in creation order.</summary>
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var o in objects)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
     internal void ComponentAdded(Component c)
     {
         if (c is not Behaviour b) return;

@@ -106,9 +106,6 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Index among the parent's children.</summary>
-    public int SiblingIndex => Parent is null ? 0 : Parent.children.IndexOf(this);
-
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

@@ -35,17 +35,8 @@ public sealed class Sequence
             IsDone = true;
             return;
         }
-        switch (routine.Current)
-        {
-            case Wait wait:
-                ResumeAt = clock.Time + wait.SecondsToWait;
-                ResumeFrame = clock.Frame + 1;
-                break;
-            default:
-                ResumeAt = clock.Time;
-                ResumeFrame = clock.Frame + 1;
-                break;
-        }
+        ResumeAt = routine.Current is Wait wait ? clock.Time + wait.SecondsToWait : clock.Time;
+        ResumeFrame = clock.Frame + 1;
     }
 
     internal bool IsDue(Clock clock) => clock.Frame >= ResumeFrame && clock.Time >= ResumeAt - 1e-9;
