@@ -20,42 +20,33 @@ sealed class InputMapper
         (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
     };
 
-    // One delegate for the whole run, so reading the keys allocates nothing.
-    static readonly Func<KeyboardKey, bool> IsKeyDown = key => Raylib.IsKeyDown(key);
-
     readonly Finger finger = new(0);
     readonly List<Touch> touches = new();
     string? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
 
-    /// <summary>This frame's touches, read from the window.</summary>
-    public IReadOnlyList<Touch> Read(Scene scene, SimulatedAdService? ads)
+    /// <summary>This frame's touches from the state of the mouse, keys and window.</summary>
+    public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
     {
         touches.Clear();
-        var mouse = Raylib.GetMousePosition();
+        var screen = scene.Engine.Screen;
+        var mouse = state.PointerPixels(screen.Width, screen.Height);
 
         if (ads is { IsShowingVideo: true })
         {
             // The advert covers the game: only its close button answers.
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdOverlay.CloseButton(Raylib.GetScreenWidth()).Contains(mouse)) ads.CloseVideo();
+            if (state.PointerReleased && AdOverlay.CloseButton(screen.Width).Contains(mouse)) ads.CloseVideo();
             Add(finger.Next(false, mouse));
             return touches;
         }
 
-        return Map(scene, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), IsKeyDown);
-    }
-
-    /// <summary>This frame's touches from the state of the mouse and keys, as read from the window.</summary>
-    internal IReadOnlyList<Touch> Map(Scene scene, Vector2 mouse, bool mouseDown, bool focused, bool escapePressed, Func<KeyboardKey, bool> keyDown)
-    {
-        touches.Clear();
-        if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
-        wasFocused = focused;
+        if (wasFocused && !state.Focused) RequestTap(scene, "PauseBtn");
+        wasFocused = state.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
+        if (state.WasPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
 
-        bool down = mouseDown;
+        bool down = state.PointerDown;
         var at = mouse;
         if (tapTarget is not null)
         {
@@ -74,7 +65,7 @@ sealed class InputMapper
                 tapHeld = false;
             }
         }
-        else if (HeldButton(scene, keyDown) is { } held)
+        else if (HeldButton(scene, state) is { } held)
         {
             down = true;
             at = held;
@@ -88,10 +79,10 @@ sealed class InputMapper
         if (tapTarget is null && scene.Ui.FindElement(button) is not null) tapTarget = button;
     }
 
-    static Vector2? HeldButton(Scene scene, Func<KeyboardKey, bool> keyDown)
+    static Vector2? HeldButton(Scene scene, in DeviceState state)
     {
         foreach (var (key, button) in HeldKeys)
-            if (keyDown(key) && scene.Ui.FindElement(button) is { } element)
+            if (state.IsDown(key) && scene.Ui.FindElement(button) is { } element)
                 return element.ScreenRect.Center;
         return null;
     }

@@ -23,7 +23,7 @@ public class KeyboardTests
         host.Start(PlayScene.Name);
         var mapper = new InputMapper();
         bool held = false;
-        void Frame() => host.RunFrame(1f / 60f, mapper.Map(host.Scene, Vector2.Zero, mouseDown: false, focused: true, escapePressed: false, k => held && k == key));
+        void Frame() => host.RunFrame(1f / 60f, mapper.Map(host.Scene, DeviceState.Idle with { KeysDown = held ? DeviceState.Bit(key) : 0 }, ads: null));
 
         for (int i = 0; i < 60; i++) Frame();
         // The bottom lane to the right of the head, open: no enemy can wander in, no life block stands on it.
