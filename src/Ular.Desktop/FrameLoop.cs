@@ -12,7 +12,6 @@ sealed class FrameLoop : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     public const int CheckpointEvery = 60;
-    static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60.0);
 
     readonly GameHost host;
     readonly SimulatedAdService ads;
@@ -45,7 +44,7 @@ sealed class FrameLoop : IDisposable
     public void Step()
     {
         Frames++;
-        scheduler.Advance(FrameLength);
+        scheduler.Advance();
         if (Replayer is { } replayer) replayer.BeginFrame(Frames, scheduler);
         else scheduler.RunDue();
 

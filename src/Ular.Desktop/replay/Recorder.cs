@@ -11,6 +11,7 @@ sealed class Recorder : IDisposable
     readonly RecordingHeader header;
     readonly MemoryStream body = new(256 * 1024);
     readonly BinaryWriter writer;
+    readonly List<(string Name, string Text)> lastLabels = new();
     DeviceState last = DeviceState.Idle;
     int lastFrame;
 
@@ -63,12 +64,19 @@ sealed class Recorder : IDisposable
         foreach (int value in c.Save) writer.Write7BitEncodedInt(value);
         Cells(c.Snake);
         Cells(c.Enemies);
+        // Most labels read the same as a second ago: those are written as one byte.
         writer.Write7BitEncodedInt(c.Labels.Count);
-        foreach (var (name, text) in c.Labels)
+        for (int i = 0; i < c.Labels.Count; i++)
         {
-            writer.Write(name);
-            writer.Write(text);
+            var label = c.Labels[i];
+            bool same = i < lastLabels.Count && lastLabels[i] == label;
+            writer.Write(same);
+            if (same) continue;
+            writer.Write(label.Name);
+            writer.Write(label.Text);
         }
+        lastLabels.Clear();
+        lastLabels.AddRange(c.Labels);
         LastCheckpointFrame = frame;
     }
 

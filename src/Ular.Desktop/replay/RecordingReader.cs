@@ -108,7 +108,8 @@ static class RecordingReader
                     break;
                 case RecordingFormat.CheckpointTag:
                     NeedFrame(frame);
-                    recording.Checkpoints.Add((frame, ReadCheckpoint(r)));
+                    var previous = recording.Checkpoints.Count > 0 ? recording.Checkpoints[^1].Checkpoint : null;
+                    recording.Checkpoints.Add((frame, ReadCheckpoint(r, previous)));
                     break;
                 case RecordingFormat.EndTag:
                     int frames = r.Read7BitEncodedInt();
@@ -153,7 +154,7 @@ static class RecordingReader
         return keys;
     }
 
-    static Checkpoint ReadCheckpoint(BinaryReader r)
+    static Checkpoint ReadCheckpoint(BinaryReader r, Checkpoint? previous)
     {
         var c = new Checkpoint { Scene = Text(r), Frame = r.Read7BitEncodedInt64(), HasSave = Bool(r) };
         if (c.Frame < 0) throw Damaged($"clock frame {c.Frame}");
@@ -161,7 +162,12 @@ static class RecordingReader
         Cells(r, c.Snake);
         Cells(r, c.Enemies);
         int labels = Count(r);
-        for (int i = 0; i < labels; i++) c.Labels.Add((Text(r), Text(r)));
+        for (int i = 0; i < labels; i++)
+        {
+            if (!Bool(r)) c.Labels.Add((Text(r), Text(r)));
+            else if (previous is not null && i < previous.Labels.Count) c.Labels.Add(previous.Labels[i]);
+            else throw Damaged("a label kept from a checkpoint that has none");
+        }
         return c;
     }
 

@@ -10,12 +10,16 @@ public sealed class FrameAdScheduler : IAdScheduler
     readonly PriorityQueue<long, (TimeSpan Due, long Order)> due = new();
     readonly Dictionary<long, Action> waiting = new();
     long scheduled;
+    long frames;
+
+    /// <summary>Frames in a second of game time.</summary>
+    public const int FramesPerSecond = 60;
 
     /// <summary>Answers run only when <see cref="RunAnswer"/> is told to, never when they fall due.</summary>
     public bool FollowsRecording { get; init; }
 
-    /// <summary>Game time: the frames advanced so far.</summary>
-    public TimeSpan Now { get; private set; }
+    /// <summary>Game time: the frames advanced so far, 60 to a second exactly.</summary>
+    public TimeSpan Now => TimeSpan.FromTicks(frames * TimeSpan.TicksPerSecond / FramesPerSecond);
 
     /// <summary>Raised with the number of each answer as it runs.</summary>
     public event Action<long>? Answered;
@@ -29,8 +33,8 @@ public sealed class FrameAdScheduler : IAdScheduler
         if (!FollowsRecording) due.Enqueue(number, (Now + delay, number));
     }
 
-    /// <summary>Moves game time on by one frame's length.</summary>
-    public void Advance(TimeSpan frame) => Now += frame;
+    /// <summary>Moves game time on by one frame.</summary>
+    public void Advance() => frames++;
 
     /// <summary>Runs every answer due by now, in order of due time, including ones those answers ask for.</summary>
     public void RunDue()
