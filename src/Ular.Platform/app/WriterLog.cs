@@ -5,7 +5,8 @@ public sealed class WriterLog : ILog
 {
     readonly TextWriter writer;
 
-    public WriterLog(TextWriter writer) => this.writer = writer;
+    // Lines may come from the advert thread as well as the frame loop.
+    public WriterLog(TextWriter writer) => this.writer = TextWriter.Synchronized(writer);
 
     public void Write(string line) => writer.WriteLine(line);
 }
