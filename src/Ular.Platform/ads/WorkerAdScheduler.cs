@@ -1,3 +1,5 @@
+// The advert worker keeps real time, as a real service does; it never runs game code on its own clock.
+#pragma warning disable RS0030
 using System.Diagnostics;
 
 namespace Ular.Platform;
