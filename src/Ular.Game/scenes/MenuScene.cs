@@ -47,6 +47,7 @@ public static class MenuScene
 
         MessagePanel(canvas, out var messageText, out var panelMaterial, out var textMaterial);
         QuitDialog(scene);
+        SaveNoticePanel.Build(scene);
 
         var audio = scene.CreateObject("Audio");
         foreach (var clip in new[] { Sounds.Purchase, Sounds.Refusal, Sounds.LifeGranted, Sounds.VideoFailed })
