@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>"--Section:Key=value" arguments, passed on to the settings.</summary>
     public IReadOnlyList<string> SettingArgs { get; init; } = Array.Empty<string>();
@@ -34,6 +35,7 @@ public sealed record DesktopOptions
           --stats               print frame-time and allocation figures as one JSON line at quit
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
+          --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
           --help                this text
         """;
@@ -59,6 +61,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
                     o = o with { DataDir = dir };
