@@ -37,7 +37,7 @@ public static class PlayHud
         game.levelText = Text(hud, "LevelText", Place.Centred(TopRight, V(-196, 44), V(80, 34)), "", 30, Color.White);
 
         IconButton(hud, "AudioBtn", Place.Centred(TopRight, V(-106, 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
-        IconButton(hud, "PauseBtn", Place.Centred(TopRight, V(-38, 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);
+        IconButton(hud, ControlNames.Pause, Place.Centred(TopRight, V(-38, 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);
 
         // The health bar: the snake sets the x of the bar's local scale, and the pivot at its left makes it shrink leftwards.
         var barLive = Group(hud, "barLive", Place.Centred(TopLeft, V(126, 84), V(220, 18)));
@@ -70,13 +70,13 @@ public static class PlayHud
         var panel = layer.Owner;
         Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, 300)), "", Bar with { A = 0.55f });
 
-        Direction(panel, "NavLeftBtn", V(56, -150), 90, "A");
-        Direction(panel, "NavUpBtn", V(152, -246), 0, "W");
-        Direction(panel, "NavRightBtn", V(248, -150), -90, "D");
-        Direction(panel, "NavDownBtn", V(152, -54), 180, "S");
+        Direction(panel, ControlNames.Left, V(56, -150), 90, "A");
+        Direction(panel, ControlNames.Up, V(152, -246), 0, "W");
+        Direction(panel, ControlNames.Right, V(248, -150), -90, "D");
+        Direction(panel, ControlNames.Down, V(152, -54), 180, "S");
 
-        (game.BtnTNT, game.tnt_text) = Tool(panel, "NavSHopBTN", V(-68, -150), Art.Tnt, "TntCount");
-        (game.BtnSheild, game.hammerText) = Tool(panel, "NavHamerBtn", V(-184, -150), Art.Hammer, "HammerCount");
+        (game.BtnTNT, game.tnt_text) = Tool(panel, ControlNames.Tnt, V(-68, -150), Art.Tnt, "TntCount");
+        (game.BtnSheild, game.hammerText) = Tool(panel, ControlNames.Hammer, V(-184, -150), Art.Hammer, "HammerCount");
     }
 
     static void Direction(SceneObject panel, string name, Vector2 centre, float degrees, string key)
