@@ -59,7 +59,7 @@ sealed class DesktopGame
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        var ads = new SimulatedAdService(mode);
+        var ads = new SimulatedAdService(mode, log);
 
         if (options.Headless)
         {
@@ -138,7 +138,7 @@ sealed class DesktopGame
     {
         levelChosen = true;
         var card = host.Scene.Find((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        card?.GetComponent<Button>()?.OnClick.Invoke();
+        card?.GetComponent<Button>()?.Click();
     }
 
     void Finish()
