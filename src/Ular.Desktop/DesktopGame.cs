@@ -30,7 +30,6 @@ sealed class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
-        var log = new WriterLog(Console.Error);
         string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
         try
         {
@@ -42,20 +41,33 @@ sealed class DesktopGame
             return 2;
         }
 
+        using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
+        try
+        {
+            return Run(options, dataDir, log);
+        }
+        finally
+        {
+            LibraryOutput.Uninstall();
+        }
+    }
+
+    static int Run(DesktopOptions options, string dataDir, DesktopLog log)
+    {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        var ads = new SimulatedAdService(mode);
+        var ads = new SimulatedAdService(mode, log);
 
         if (options.Headless)
         {
             var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
-            if (options.Screenshot is not null) log.Write("No screenshot is taken without a window.");
+            if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             return new DesktopGame(options, headless, ads).RunHeadless();
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryOutput.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -102,7 +114,7 @@ sealed class DesktopGame
         Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
         {
-            log.Write($"The screenshot could not be written to '{options.Screenshot}'.");
+            log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
             return 1;
         }
         return 0;
@@ -139,7 +151,7 @@ sealed class DesktopGame
     {
         levelChosen = true;
         var card = host.Scene.Find((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        card?.GetComponent<Button>()?.OnClick.Invoke();
+        card?.GetComponent<Button>()?.Click();
     }
 
     void Finish()

@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
     public int SlowDrawMillis { get; init; }
@@ -38,6 +39,7 @@ public sealed record DesktopOptions
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
           --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
+          --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
           --help                this text
         """;
@@ -63,6 +65,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
                     o = o with { DataDir = dir };

@@ -9,14 +9,14 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
             "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
-            "--slow-draw", "40", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+            "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
         }, out string? error);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
-            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SlowDrawMillis = 40, SettingArgs = o!.SettingArgs,
+            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs,
         }, o);
         Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
     }

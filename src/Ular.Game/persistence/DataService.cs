@@ -39,7 +39,7 @@ public sealed class DataService : IDisposable
         {
             // A damaged save must not stop the game: keep it for whoever wants to look, and start afresh.
             string kept = MoveAside(app, path);
-            log.Write($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
+            log.Warn($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
             Provision(app, log, DatabaseName, path);
             _connection = OpenChecked(path);
         }
@@ -185,7 +185,7 @@ public sealed class DataService : IDisposable
         // table, and the menu's repair builds it.
         if (read.Error is not null || read.Bytes.Length == 0)
         {
-            log.Write($"Packaged database could not be read ({read.Error ?? "it is empty"}); nothing was written and an empty save database is used.");
+            log.Warn($"Packaged database could not be read ({read.Error ?? "it is empty"}); nothing was written and an empty save database is used.");
             return;
         }
         app.WriteAllBytes(path, read.Bytes);
