@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -107,7 +108,7 @@ sealed class UiDump
         json.WriteStartObject("tags");
         foreach (string tag in CountedTags) json.WriteNumber(tag, scene.CountWithTag(tag));
         json.WriteEndObject();
-        if (scene.Name == "Play") WriteBoard(json, scene, player);
+        if (scene.Name == PlayScene.Name) WriteBoard(json, scene, player);
         json.WriteEndObject();
     }
 

@@ -166,7 +166,7 @@ public sealed class GameManagerScript : Behaviour
     {
         isPostMode = false;
         isOponening = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);
@@ -201,7 +201,7 @@ public sealed class GameManagerScript : Behaviour
         if (isKurangiNyawa)
         {
             isKurangiNyawa = false;
-            nyawa -= 1;
+            nyawa = Saturating.Add(nyawa, -1);
             LabelNumber.Show(liveValueTxt, nyawa);
         }
         if (hitunganMundur == 0) CountdownRanOut();
@@ -321,8 +321,8 @@ public sealed class GameManagerScript : Behaviour
         levelMap = LabelNumber.Read(levelText);
         if (levelMap == level)
         {
-            level = levelMap + 1;
-            tnt += TntPerUnlock;
+            level = Saturating.Add(levelMap, 1);
+            tnt = Saturating.Add(tnt, TntPerUnlock);
             if (!canvasUnlock.Shown) canvasUnlock.Shown = true;
         }
         UpdateSQLDATA(score, nyawa, level, hammerCount, tnt, levelMap);
@@ -367,7 +367,7 @@ public sealed class GameManagerScript : Behaviour
             }
         }
         Engine.Log.Write("Bonus blocks next to the snake: " + jumlahBlockMenempel.ToString(CultureInfo.InvariantCulture));
-        score += PointsPerBonus * jumlahBlockMenempel;
+        score = Saturating.Add(score, PointsPerBonus * jumlahBlockMenempel);
         audioSources[BlipSound].Play();
         LabelNumber.Show(scoreValueText, score);
         isTambahScrore = false;

@@ -36,11 +36,11 @@ public sealed partial class CardLevel
             Updatedata(new DataGames
             {
                 Id = 1,
-                score = score - price,
-                nyawa = nyawa + lives,
+                score = Saturating.Add(score, -price),
+                nyawa = Saturating.Add(nyawa, lives),
                 level = level,
-                hammer = hammer + hammers,
-                tnt = tnt + tnts,
+                hammer = Saturating.Add(hammer, hammers),
+                tnt = Saturating.Add(tnt, tnts),
                 levelmap = levelMap,
             });
             audioSources[0].Play();

@@ -13,7 +13,6 @@ public sealed partial class CardLevel : Behaviour
 {
     // Fixed when the screen is made, not scene settings.
     const int MaxLevel = 100;
-    const string DatabaseName = "pelorindata.db";
     static readonly Color LockedCardColor = new(0.3f, 0.3f, 0.4f, 0.6f);
 
     // Set by the scene.
@@ -55,7 +54,7 @@ public sealed partial class CardLevel : Behaviour
         DefaultScreenSize = new Vector2(w, Engine.Screen.Height);
         ScrolAbleRec = scrollObject.GetComponent<RectTransform>()!;
 
-        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         if (ds.GetData() is null) ds.CreateDB();
         if (ds.GetData()!.level == 0) ds.UpdateDataGames(DataGames.StartingSave());
         ReadDataSQL();
@@ -105,7 +104,7 @@ public sealed partial class CardLevel : Behaviour
     {
         // A fresh store each time; the old one lets go of the file now rather than whenever it is collected.
         ds.Dispose();
-        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         score = ds.GetData()!.score;
         nyawa = ds.GetData()!.nyawa;
         hammer = ds.GetData()!.hammer;
@@ -126,7 +125,7 @@ public sealed partial class CardLevel : Behaviour
         // Every level starts with at least 3 TNT.
         if (ds.GetData()!.tnt <= 2)
             Updatedata(new DataGames { Id = 1, score = score, nyawa = nyawa, level = level, hammer = hammer, tnt = 3, levelmap = lev + 1 });
-        Engine.Scenes.Load("Play");
+        Engine.Scenes.Load(PlayScene.Name);
     }
 
     void Updatedata(DataGames dataGames) => ds.UpdateDataGames(dataGames);

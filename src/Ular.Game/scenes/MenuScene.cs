@@ -95,15 +95,19 @@ public static class MenuScene
         return layer;
     }
 
+    // The score gets room for seven digits, each stock for three.
+    static readonly float[] StockEdges = { 0, 200, 306, 413, 520 };
+
     static (Label score, Label lives, Label hammers, Label tnt) Stocks(SceneObject canvas)
     {
         var bar = Group(canvas, "Stocks", Place.At(V(0.5f, 0f), V(0, BannerStrip + 96), V(520, 64)));
         Picture(bar, "StocksPanel", Place.Fill(), Art.Panel, PanelColor);
         Label Stock(int i, string icon, string name)
         {
-            var cell = Group(bar, name + "Cell", new Place(V(i / 4f, 0), V((i + 1) / 4f, 1), V(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-            Picture(cell, name + "Icon", Place.At(V(0f, 0.5f), V(14, 0), V(40, 40)), icon, Color.White);
-            return Text(cell, name, new Place(V(0, 0), V(1, 1), V(0f, 0.5f), V(60, 0), V(-62, 0)), "", 26, Light, HorizontalAlignment.Left);
+            float left = StockEdges[i], width = StockEdges[i + 1] - left;
+            var cell = Group(bar, name + "Cell", new Place(V(0, 0), V(0, 1), V(0f, 0.5f), V(left, 0), V(width, 0)));
+            Picture(cell, name + "Icon", Place.At(V(0f, 0.5f), V(8, 0), V(36, 36)), icon, Color.White);
+            return Text(cell, name, new Place(V(0, 0), V(1, 1), V(0f, 0.5f), V(48, 0), V(-52, 0)), "", 24, Light, HorizontalAlignment.Left);
         }
         return (Stock(0, Art.Coin, "ScoreText"), Stock(1, Art.Heart, "LivesText"), Stock(2, Art.Hammer, "HammerText"), Stock(3, Art.Tnt, "TntText"));
     }

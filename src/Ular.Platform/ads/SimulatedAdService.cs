@@ -23,7 +23,7 @@ public sealed class SimulatedAdService : IAdvertisingService
     readonly IAdScheduler scheduler;
 
     /// <summary>Answers from a <see cref="WorkerAdScheduler"/> of its own, whose thread ends with the process.</summary>
-    public SimulatedAdService(AdSimulationMode mode) : this(mode, new WorkerAdScheduler()) { }
+    public SimulatedAdService(AdSimulationMode mode, ILog? log = null) : this(mode, new WorkerAdScheduler(log)) { }
 
     public SimulatedAdService(AdSimulationMode mode, IAdScheduler scheduler)
     {
