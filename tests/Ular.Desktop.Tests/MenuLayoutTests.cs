@@ -10,6 +10,9 @@ public class MenuLayoutTests
 {
     static readonly (int W, int H)[] Sizes = { (360, 640), (540, 960), (800, 600), (1280, 1024) };
 
+    // Two windows at a time: enough to be quick, not so many that timing tests running beside them starve.
+    static readonly ParallelOptions Gently = new() { MaxDegreeOfParallelism = 2 };
+
     // Waits for the game's window, resizes it, and lets the game run out its frames.
     const string ResizeScript = """
         w=$1; h=$2; shift 2
@@ -38,7 +41,7 @@ public class MenuLayoutTests
     public void At_start_up_every_card_button_and_label_is_inside_the_window_and_clear_of_the_others()
     {
         Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
-        Parallel.ForEach(Sizes, size =>
+        Parallel.ForEach(Sizes, Gently, size =>
         {
             using var dir = SavedGame();
             Run(dir, size, resizeTo: null);
@@ -52,7 +55,7 @@ public class MenuLayoutTests
         Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
         Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed, so the window cannot be resized.");
         // Each size is reached from the one before it, so every size is met once after a resize.
-        Parallel.For(0, Sizes.Length, i =>
+        Parallel.For(0, Sizes.Length, Gently, i =>
         {
             using var dir = SavedGame();
             Run(dir, Sizes[i], resizeTo: Sizes[(i + 1) % Sizes.Length]);
@@ -76,7 +79,7 @@ public class MenuLayoutTests
         var game = new List<string>
         {
             "dotnet", Path.Combine(AppContext.BaseDirectory, "Ular.dll"), "--width", size.W.ToString(), "--height", size.H.ToString(),
-            "--frames", "120", "--data-dir", dir.File("data"), "--ui-dump", dir.File("ui.json"), "--screenshot", dir.File("menu.png"),
+            "--frames", "90", "--data-dir", dir.File("data"), "--ui-dump", dir.File("ui.json"), "--screenshot", dir.File("menu.png"),
         };
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24" }) start.ArgumentList.Add(a);

@@ -76,7 +76,7 @@ public static class PlayDialogs
     public static void Pause(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var box = Dialog(gameManager, "PausePanel", PauseOrder, "PAUSED", 420);
-        Button(box, "ResumeBtn", Place.Centred(Middle, V(0, -50), V(300, 76)), Green, "RESUME", onClick: ui.ClosePauseDialog);
+        Button(box, ControlNames.Resume, Place.Centred(Middle, V(0, -50), V(300, 76)), Green, "RESUME", onClick: ui.ClosePauseDialog);
         Button(box, "HomeBtn", Place.Centred(Middle, V(0, 40), V(300, 76)), PlayHud.Blue, "HOME", onClick: ui.GOHOME);
         Button(box, "QuitAppBtn", Place.Centred(Middle, V(0, 130), V(300, 76)), Red, "SAVE AND QUIT", onClick: game.QuitApp);
     }

@@ -10,7 +10,6 @@ namespace Ular.Game;
 /// </summary>
 public sealed partial class Player : Behaviour
 {
-    const string DatabaseName = "pelorindata.db";
 
     /// <summary>The head's cell and facing when the snake is spawned.</summary>
     static readonly Vector2 StartCell = new(17, 0);
@@ -61,7 +60,7 @@ public sealed partial class Player : Behaviour
         uIMANAGERScript = gameManager.GetComponent<UIMANAGER>()!;
         isControlActive = true;
         playerAnimation = Owner.GetComponent<Animator>()!;
-        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         boardManager = Scene.Find("Board")!.GetComponent<BoardManager>()!;
         TailCount = boardManager.GetTailCount();
         if (TailCount == 0) TailCount = DefaultTailCount;
