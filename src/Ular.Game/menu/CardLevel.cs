@@ -7,7 +7,7 @@ namespace Ular.Game;
 /// <summary>
 /// The level select screen on "LevelManager": repairs the save record at start-up, builds the strip of level
 /// cards with the locked ones greyed, shows the stocks, and starts the play scene for an open card.
-/// The shop lives in the other half of this class.
+/// The shop and the life for a video live in the other parts of this class.
 /// </summary>
 public sealed partial class CardLevel : Behaviour
 {
@@ -130,7 +130,28 @@ public sealed partial class CardLevel : Behaviour
 
     void Updatedata(DataGames dataGames) => ds.UpdateDataGames(dataGames);
 
+    /// <summary>Rebuilds the save table with the first-row values.</summary>
+    public void InitSQL() => ds.CreateDB();
+
+    /// <summary>Drops the save table; the next start of the screen rebuilds it.</summary>
+    public void DropTable() => ds.DropTable();
+
+    /// <summary>
+    /// Rescales the grid to the present screen size from the sizes taken at start-up: the cell width follows the
+    /// screen width and the cell height the screen height.
+    /// </summary>
+    public void setSizeGroup()
+    {
+        float w = Engine.Screen.Width, h = Engine.Screen.Height;
+        gridLayoutGroup.CellSize = new Vector2(DefaultCardSize.X * w / DefaultScreenSize.X, DefaultCardSize.Y * h / DefaultScreenSize.Y);
+        gridLayoutGroup.Spacing = new Vector2(DefaultCard_SPace.X * w / DefaultScreenSize.X, 0f);
+    }
+
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    protected override void OnLeave() => ds?.Dispose();
+    protected override void OnLeave()
+    {
+        StopListening();
+        ds?.Dispose();
+    }
 }
