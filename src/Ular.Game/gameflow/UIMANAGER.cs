@@ -75,6 +75,8 @@ public sealed class UIMANAGER : Behaviour
 
     protected override void OnStart()
     {
+        ScenePosition.Expect(PauseDialog, PlayDialogs.PauseName, "Child 3 of \"GameManager\"");
+        ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
         isControlActive = true;
         ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         var saved = ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
