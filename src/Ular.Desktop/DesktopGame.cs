@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -7,8 +8,6 @@ namespace Ular.Desktop;
 /// <summary>Sets the game up from the command line and runs its frames, in a window or headless.</summary>
 sealed class DesktopGame
 {
-    const float HeadlessFrameSeconds = 1f / 60f;
-
     readonly DesktopOptions options;
     readonly GameHost host;
     readonly SimulatedAdService ads;
@@ -72,7 +71,6 @@ sealed class DesktopGame
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
         int code = new DesktopGame(options, host, ads).RunWindow(audio as RaylibAudioBackend, log);
@@ -85,18 +83,33 @@ sealed class DesktopGame
     {
         using var renderer = new Renderer();
         var input = new InputMapper();
+        var queue = new InputQueue();
         var debug = new DebugOverlay();
         Action drawDebug = () => debug.Draw(host.Scene, stats);
         StartGame();
+        var clock = new FixedStepClock();
+        // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double drawPeriod = 1.0 / Math.Max(60, refresh);
         while (!Raylib.WindowShouldClose() && !Done)
         {
+            long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            var touches = input.Read(host.Scene, ads);
-            float wheel = Raylib.GetMouseWheelMove();
-            Frame(Raylib.GetFrameTime(), touches, wheel, Raylib.GetMousePosition());
+            queue.Add(input.Sample(ads));
+            for (int due = clock.FramesDue(); due > 0 && !Done; due--)
+            {
+                var sample = queue.Next();
+                Frame((float)FixedStepClock.FrameSeconds, input.Map(host.Scene, sample), sample.Wheel, sample.Mouse);
+            }
             audio?.Update();
             debug.ReadKeys();
+            stats.StartDraw();
             renderer.Draw(host.Scene, ads, drawDebug);
+            if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
+            stats.StopDraw();
+            // The wait is ours, not the window library's, so that the drawing time measured is drawing alone.
+            double left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
         }
         Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
@@ -110,7 +123,7 @@ sealed class DesktopGame
     int RunHeadless()
     {
         StartGame();
-        while (!Done) Frame(HeadlessFrameSeconds, Array.Empty<Touch>(), 0f, default);
+        while (!Done) Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
         Finish();
         return 0;
     }

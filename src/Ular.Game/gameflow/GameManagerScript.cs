@@ -166,7 +166,7 @@ public sealed class GameManagerScript : Behaviour
     {
         isPostMode = false;
         isOponening = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);

@@ -29,6 +29,9 @@ public sealed class DataService : IDisposable
     readonly DataGames lastKnown = new();
     bool hasLastKnown;
 
+    /// <summary>The save database's file, in the data folder and among the packaged files.</summary>
+    public const string SaveFileName = "pelorindata.db";
+
     // GetData runs every frame in places; one statement prepared once reads the row in a few microseconds
     // where a fresh query would take tens and allocate kilobytes. Prepared on first use: the table may
     // not exist yet.
@@ -36,7 +39,7 @@ public sealed class DataService : IDisposable
 
     /// <param name="app">Gives the data folder, the packaged files and file writes.</param>
     /// <param name="log">Where provisioning reports that it copied the database.</param>
-    /// <param name="DatabaseName">A plain file name inside the data folder, such as "pelorindata.db".</param>
+    /// <param name="DatabaseName">A plain file name inside the data folder, such as <see cref="SaveFileName"/>.</param>
     public DataService(AppEnvironment app, ILog log, string DatabaseName)
     {
         RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));

@@ -28,6 +28,7 @@ public static class PlayScene
     {
         BoardTemplates.SetUpLayers(scene);
         var camera = MainCamera(scene);
+        scene.CreateObject("AdmoBManager").AddComponent<AdmoBManager>();
 
         var gameManager = scene.CreateObject("GameManager");
         var ui = gameManager.AddComponent<UIMANAGER>();
