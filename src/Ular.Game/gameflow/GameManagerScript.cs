@@ -449,6 +449,9 @@ public sealed class GameManagerScript : Behaviour, IDisposable
         Engine.App.Quit();
     }
 
+    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
+    protected override void OnLeave() => ds?.Dispose();
+
     DataGames SavedRecord() =>
         ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
 

@@ -90,6 +90,9 @@ public sealed class UIMANAGER : Behaviour, IDisposable
         materialTextPesan.Color = colorFadeAway;
     }
 
+    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
+    protected override void OnLeave() => ds?.Dispose();
+
     protected override void OnFrame()
     {
         if (!isRequesAds)

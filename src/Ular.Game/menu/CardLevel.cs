@@ -97,7 +97,8 @@ public sealed partial class CardLevel : Behaviour, IDisposable
             cardLevelObject[j].Child(1).GetComponent<Image>()!.Enabled = true;
         }
         scrollRect = CanvasItem.Owner.Child(0).GetComponent<ScrollView>()!;
-        rectTransform.Pivot = new Vector2(1f / MaxLevel * (level - 2), 0.5f);
+        // A stored level outside the cards (a save edited by hand) would put the strip off screen: keep it on them.
+        rectTransform.Pivot = new Vector2(1f / MaxLevel * (Math.Clamp(level, 1, MaxLevel) - 2), 0.5f);
     }
 
     void SetLabelValue()

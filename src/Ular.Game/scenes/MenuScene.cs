@@ -22,6 +22,9 @@ public static class MenuScene
     static readonly Color BuyColor = new(0.25f, 0.62f, 0.36f, 1f);
     static readonly Color CardColor = new(0.98f, 0.62f, 0.22f, 1f);
 
+    /// <summary>A card is this share of the strip's width, as the level screen makes it of the window's.</summary>
+    const float CardsAcross = 3.2f;
+
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
@@ -57,6 +60,7 @@ public static class MenuScene
         var exit = QuitDialog(scene);
         quit.OnClick.AddListener(exit.ShowQuitDialog);
         scene.CreateObject("GameMode").AddComponent<GameModeScript>();
+        SaveNoticePanel.Build(scene);
 
         var audio = scene.CreateObject("Audio");
         foreach (var clip in new[] { Sounds.Purchase, Sounds.Refusal, Sounds.LifeGranted, Sounds.VideoFailed })
@@ -112,11 +116,18 @@ public static class MenuScene
         return (Stock(0, Art.Coin, "ScoreText"), Stock(1, Art.Heart, "LivesText"), Stock(2, Art.Hammer, "HammerText"), Stock(3, Art.Tnt, "TntText"));
     }
 
-    // A layer in window pixels: the cards are sized from the window width in pixels at start-up.
+    /// <summary>Where the strip of cards lies, in the same units as the rest of the menu.</summary>
+    static readonly Place StripPlace = Place.At(V(0.5f, 0f), V(0, 216), V(540, 240));
+
+    /// <summary>
+    /// The strip scales with the window like the rest of the menu. The level screen sizes the cards from the
+    /// window width in pixels when it starts; <see cref="StripFit"/> scales them to the strip, so they stay in
+    /// it whatever the window's shape and after any resize.
+    /// </summary>
     static UiLayer LevelStrip(Scene scene)
     {
-        var layer = Layer(scene, "CanvasItem", sortOrder: 1, scaling: UiScaling.ConstantPixels);
-        var view = Group(layer.Owner, "Scroll View", new Place(V(0, 0.225f), V(1, 0.475f), V(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var layer = Layer(scene, "CanvasItem", sortOrder: 1);
+        var view = Group(layer.Owner, "Scroll View", StripPlace);
         view.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.AddComponent<ScrollView>();
         scroll.Horizontal = true;
@@ -128,6 +139,9 @@ public static class MenuScene
         grid.Columns = 100;
         grid.FitWidth = true;
         scroll.Content = RectTransform.Of(content);
+        var fit = view.AddComponent<StripFit>();
+        fit.grid = grid;
+        fit.cardsAcross = CardsAcross;
         return layer;
     }
 
@@ -139,8 +153,9 @@ public static class MenuScene
         image.Color = CardColor;
         o.AddComponent<Button>();
         o.AddComponent<LevelClick>();
-        Text(o, "Caption", new Place(V(0, 0), V(1, 1), V(0.5f, 0.5f), V(0, -8), V(-20, -20)), "", 30, Ink);
-        var lockMark = Picture(o, "Lock", new Place(V(0.5f, 0.5f), V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 36), V(64, 64)), Art.LockMark, Color.White);
+        // Placed by shares of the card and sized for a card a strip's share wide: StripFit keeps them that size.
+        Text(o, "Caption", Place.Centred(V(0.5f, 0.46f), Vector2.Zero, V(150, 50)), "", 30, Ink);
+        var lockMark = Picture(o, "Lock", Place.Centred(V(0.5f, 0.68f), Vector2.Zero, V(64, 64)), Art.LockMark, Color.White);
         lockMark.Enabled = false;
     });
 
