@@ -449,13 +449,10 @@ public sealed class GameManagerScript : Behaviour, IDisposable
         Engine.App.Quit();
     }
 
-    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
-    protected override void OnLeave() => ds?.Dispose();
-
     DataGames SavedRecord() =>
         ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
 
-    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
     public void Dispose() => ds?.Dispose();
 
     protected override void OnLeave() => Dispose();

@@ -90,9 +90,6 @@ public sealed class UIMANAGER : Behaviour, IDisposable
         materialTextPesan.Color = colorFadeAway;
     }
 
-    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
-    protected override void OnLeave() => ds?.Dispose();
-
     protected override void OnFrame()
     {
         if (!isRequesAds)
@@ -162,7 +159,7 @@ public sealed class UIMANAGER : Behaviour, IDisposable
     /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open.</summary>
     public bool GetControlActiveStatus() => isControlActive;
 
-    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
     public void Dispose() => ds?.Dispose();
 
     protected override void OnLeave() => Dispose();

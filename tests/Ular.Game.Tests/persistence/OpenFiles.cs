@@ -46,19 +46,4 @@ public static class OpenFiles
             return true;
         }
     }
-
-    /// <summary>How many of this process's descriptors are open on <paramref name="path"/> or its journal files (Linux only).</summary>
-    public static int CountOnLinux(string path)
-    {
-        string full = Path.GetFullPath(path);
-        int count = 0;
-        foreach (string fd in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
-        {
-            string? target;
-            try { target = new FileInfo(fd).LinkTarget; }
-            catch (IOException) { continue; }
-            if (target is not null && target.StartsWith(full, StringComparison.Ordinal)) count++;
-        }
-        return count;
-    }
 }
