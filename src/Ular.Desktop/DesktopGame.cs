@@ -67,7 +67,7 @@ sealed class DesktopGame
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        var ads = new SimulatedAdService(mode, log);
+        using var ads = new SimulatedAdService(mode, log);
 
         if (options.Headless)
         {
