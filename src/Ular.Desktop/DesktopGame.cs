@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -7,19 +8,24 @@ namespace Ular.Desktop;
 /// <summary>Sets the game up from the command line and runs its frames, in a window or headless, live or from a recording.</summary>
 sealed class DesktopGame
 {
+    /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
+    static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
+
     readonly DesktopOptions options;
     readonly GameHost host;
     readonly SimulatedAdService ads;
     readonly FrameLoop loop;
+    readonly Recording? recording;
     readonly UiDump? dump;
     readonly FrameStats stats = new();
 
-    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads, FrameLoop loop)
+    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads, FrameLoop loop, Recording? recording)
     {
         this.options = options;
         this.host = host;
         this.ads = ads;
         this.loop = loop;
+        this.recording = recording;
         if (options.UiDump is not null)
         {
             dump = new UiDump(options.UiDump);
@@ -29,44 +35,55 @@ sealed class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
-        var log = new WriterLog(Console.Error);
         Recording? recording = null;
         if (options.Replay is not null)
         {
-            if (ReplayRun.Load(options) is not { } loaded) return 2;
-            recording = loaded;
-            options = ReplayRun.Options(options, loaded.Header);
+            recording = ReplayRun.Load(options);
+            if (recording is null) return 2;
+            options = ReplayRun.Options(options, recording.Header);
         }
-
         string dataDir = recording is not null ? ReplayRun.TemporaryFolder()
             : options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
-        try
+        // Checked before anything is written, so a start that cannot work changes nothing on disk.
+        string? problem = StartupCheck.Problem(dataDir, options.UiDump);
+        if (problem is null)
         {
-            Directory.CreateDirectory(dataDir);
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder '{dataDir}' cannot be made: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Ular: cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine("Ular: " + problem);
             return 2;
         }
+
         try
         {
-            return Run(options, log, dataDir, recording);
+            using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
+            return Run(options, dataDir, log, recording);
         }
         finally
         {
+            LibraryOutput.Uninstall();
             if (recording is not null) ReplayRun.DeleteFolder(dataDir);
         }
     }
 
-    static int Run(DesktopOptions options, ILog log, string dataDir, Recording? recording)
+    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording)
     {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
+        // Adverts answer at the start of a frame, on game time, so a play runs the same every time.
         var scheduler = new FrameAdScheduler { FollowsRecording = recording is not null };
-        var ads = new SimulatedAdService(mode, scheduler);
+        using var ads = new SimulatedAdService(mode, scheduler);
 
         Recorder? recorder = null;
         if (recording is not null) recording.Header.Save.Restore(app, log);
@@ -76,28 +93,28 @@ sealed class DesktopGame
         if (options.Headless)
         {
             var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
-            if (options.Screenshot is not null) log.Write("No screenshot is taken without a window.");
+            if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : new IdleInputDevice();
-            using var loop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
-            return new DesktopGame(options, headless, ads, loop).RunHeadless(recording);
+            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
+            return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless();
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryOutput.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
+        var window = new RaylibInputDevice();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : new RaylibInputDevice(), options.Level, recorder))
-            code = new DesktopGame(options, host, ads, loop).RunWindow(audio as RaylibAudioBackend, log, recording);
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : window, options.Level, recorder))
+            code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
     }
 
-    int RunWindow(RaylibAudioBackend? audio, ILog log, Recording? recording)
+    int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
     {
         using var renderer = new Renderer();
         var debug = new DebugOverlay();
@@ -108,47 +125,63 @@ sealed class DesktopGame
             notice.Draw();
         };
         StartGame();
-        bool held = false;
-        while (!Raylib.WindowShouldClose())
+        var clock = new FixedStepClock();
+        // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double drawPeriod = 1.0 / Math.Max(60, refresh);
+        // A replay stopped early is a moment to look at: it stays on screen until the window closes.
+        bool holding = false;
+        while (!Raylib.WindowShouldClose() && !(Done && !HoldsMoment))
         {
+            long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            if (!held)
-            {
-                if (Done(recording)) break;
-                Frame();
-                if (loop.Replayer?.Difference is not null) break;
-                // A replay stopped early is a moment to look at: it stays on screen until the window closes.
-                held = recording is not null && options.Until is { } until && loop.Frames >= until;
-                if (held && options.Screenshot is not null) break;
-            }
+            window.Sample();
+            for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
             audio?.Update();
             debug.ReadKeys();
             if (recording is null && Raylib.IsKeyPressed(KeyboardKey.F9)) notice.Show(SaveLastPlay(log));
+            stats.StartDraw();
             renderer.Draw(host.Scene, ads, drawOverlays);
+            if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
+            stats.StopDraw();
+            // With a screenshot asked for, the moment is drawn once, saved and left.
+            if (holding && options.Screenshot is not null) break;
+            holding = Done && HoldsMoment;
+            // The wait is ours, not the window library's, so that the drawing time measured is drawing alone.
+            double left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
         }
+        int code = Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
         {
-            log.Write($"The screenshot could not be written to '{options.Screenshot}'.");
+            log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
             return 1;
         }
-        return Finish(recording);
+        return code;
     }
 
-    int RunHeadless(Recording? recording)
+    int RunHeadless()
     {
         StartGame();
-        while (!Done(recording) && loop.Replayer?.Difference is null) Frame();
-        return Finish(recording);
+        while (!Done) Frame();
+        return Finish();
     }
 
-    bool Done(Recording? recording)
+    bool Done
     {
-        if (recording is not null) return loop.Frames >= (options.Until ?? recording.Frames) || host.Engine.App.QuitRequested;
-        return host.Engine.App.QuitRequested || (options.Frames is { } limit && loop.Frames >= limit);
+        get
+        {
+            if (host.Engine.App.QuitRequested) return true;
+            if (recording is not null) return loop.Replayer!.Difference is not null || loop.Frames >= (options.Until ?? recording.Frames);
+            return options.Frames is { } limit && loop.Frames >= limit;
+        }
     }
+
+    bool HoldsMoment => recording is not null && options.Until is not null && loop.Replayer!.Difference is null;
 
     void StartGame()
     {
+        FaultDrill.InstallIfAsked(host.Engine);
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
     }
@@ -173,13 +206,16 @@ sealed class DesktopGame
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"The play could not be saved to {path}: {e.Message}");
+            log.Warn($"The play could not be saved to {path}: {e.Message}");
             return "The play could not be saved (see ular.log)";
         }
     }
 
-    int Finish(Recording? recording)
+    int Finish()
     {
+        var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
+        backlog.Retry(QuitSaveWait);
+        if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
         if (recording is not null) return ReplayRun.Report(loop, recording, options.Until);

@@ -17,6 +17,10 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
+
+    /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
+    public int SlowDrawMillis { get; init; }
 
     /// <summary>--width or --height was given, so a replay keeps this size instead of the recorded one.</summary>
     public bool SizeGiven { get; init; }
@@ -43,6 +47,8 @@ public sealed record DesktopOptions
           --record FILE         write the play to FILE at quit (F9 in the window saves it so far under recordings/)
           --replay FILE         run a recorded play again frame for frame, checking it (exit 3 at a difference)
           --until N             with --replay: stop at frame N (the window stays on that moment)
+          --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
+          --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
           --help                this text
         """;
@@ -68,6 +74,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
                     o = o with { DataDir = dir };
@@ -116,6 +123,10 @@ public sealed record DesktopOptions
                 case "--height":
                     if (!Int(Value(), 100, out int height) || height > 8192) return Fail(out error, "--height needs a number of pixels from 100 to 8192");
                     o = o with { Height = height, SizeGiven = true };
+                    break;
+                case "--slow-draw":
+                    if (!Int(Value(), 0, out int slow) || slow > 1000) return Fail(out error, "--slow-draw needs milliseconds from 0 to 1000");
+                    o = o with { SlowDrawMillis = slow };
                     break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))

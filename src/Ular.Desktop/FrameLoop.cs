@@ -85,7 +85,7 @@ sealed class FrameLoop : IDisposable
     void ChooseLevel(int chosen)
     {
         var card = host.Scene.Find((chosen - 1).ToString(CultureInfo.InvariantCulture));
-        card?.GetComponent<Button>()?.OnClick.Invoke();
+        card?.GetComponent<Button>()?.Click();
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -13,11 +14,11 @@ sealed class InputMapper
 {
     static readonly (KeyboardKey key, string button)[] HeldKeys =
     {
-        (KeyboardKey.Left, "NavLeftBtn"), (KeyboardKey.A, "NavLeftBtn"),
-        (KeyboardKey.Up, "NavUpBtn"), (KeyboardKey.W, "NavUpBtn"),
-        (KeyboardKey.Right, "NavRightBtn"), (KeyboardKey.D, "NavRightBtn"),
-        (KeyboardKey.Down, "NavDownBtn"), (KeyboardKey.S, "NavDownBtn"),
-        (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
+        (KeyboardKey.Left, ControlNames.Left), (KeyboardKey.A, ControlNames.Left),
+        (KeyboardKey.Up, ControlNames.Up), (KeyboardKey.W, ControlNames.Up),
+        (KeyboardKey.Right, ControlNames.Right), (KeyboardKey.D, ControlNames.Right),
+        (KeyboardKey.Down, ControlNames.Down), (KeyboardKey.S, ControlNames.Down),
+        (KeyboardKey.H, ControlNames.Hammer), (KeyboardKey.T, ControlNames.Tnt),
     };
 
     readonly Finger finger = new(0);
@@ -26,7 +27,7 @@ sealed class InputMapper
     bool tapHeld;
     bool wasFocused = true;
 
-    /// <summary>This frame's touches from the state of the mouse, keys and window.</summary>
+    /// <summary>One game frame's touches from the state of the mouse, keys and window.</summary>
     public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
     {
         touches.Clear();
@@ -41,10 +42,10 @@ sealed class InputMapper
             return touches;
         }
 
-        if (wasFocused && !state.Focused) RequestTap(scene, "PauseBtn");
+        if (wasFocused && !state.Focused) RequestTap(scene, ControlNames.Pause);
         wasFocused = state.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if (state.WasPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
+        if (state.WasPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement(ControlNames.Resume) is not null ? ControlNames.Resume : ControlNames.Pause);
 
         bool down = state.PointerDown;
         var at = mouse;

@@ -22,7 +22,7 @@ sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        log.Write("No sound device found: the game runs silent.");
+        log.Warn("No sound device found: the game runs silent.");
         return new SilentAudioBackend();
     }
 

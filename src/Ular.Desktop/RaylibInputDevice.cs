@@ -2,12 +2,22 @@ using Raylib_cs;
 
 namespace Ular.Desktop;
 
-/// <summary>The window's mouse, keys and focus: every read of them the game's input depends on is here.</summary>
+/// <summary>
+/// The window's mouse, keys and focus: every read of them the game's input depends on is here. They are read
+/// once per drawn frame and queued, so that each change reaches exactly one game frame.
+/// </summary>
 sealed class RaylibInputDevice : IInputDevice
 {
+    readonly InputQueue queue = new();
     short pointerX, pointerY;
 
-    public DeviceState Read()
+    /// <summary>The reading for the next game frame.</summary>
+    public DeviceState Read() => queue.Next();
+
+    /// <summary>Reads the window, once per drawn frame.</summary>
+    public void Sample() => queue.Add(ReadWindow());
+
+    DeviceState ReadWindow()
     {
         int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
         var button = PointerButton.None;

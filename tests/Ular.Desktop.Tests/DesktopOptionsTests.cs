@@ -9,7 +9,7 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
             "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
-            "--record", "play.ular", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+            "--record", "play.ular", "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
         }, out string? error);
 
         Assert.Null(error);
@@ -17,7 +17,7 @@ public class DesktopOptionsTests
         {
             DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
             Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SizeGiven = true, Record = "play.ular",
-            SettingArgs = o!.SettingArgs,
+            SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs,
         }, o);
         Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
     }
@@ -48,6 +48,8 @@ public class DesktopOptionsTests
     [InlineData("--level 0", "--level")]
     [InlineData("--width 20", "--width")]
     [InlineData("--seed", "--seed")]
+    [InlineData("--slow-draw -1", "--slow-draw")]
+    [InlineData("--slow-draw 5000", "--slow-draw")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--Advertising:ApplicationId", "--Advertising:ApplicationId")]
     [InlineData("--until 5", "--until")]

@@ -29,8 +29,9 @@ sealed class CheckpointProbe : IDisposable
         AddCells(scene, PlayTags.Enemy, checkpoint.Enemies);
         AddCells(scene, PlayTags.Cimamang, checkpoint.Enemies);
         checkpoint.Labels.Clear();
-        foreach (var o in scene.Objects)
-            if (o.GetComponent<Label>() is { } label) checkpoint.Labels.Add((o.Name, label.Text));
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<Label>() is { } label) checkpoint.Labels.Add((objects[i].Name, label.Text));
         checkpoint.HasSave = ReadSave();
         checkpoint.Save[0] = row.Id;
         checkpoint.Save[1] = row.score;

@@ -27,6 +27,12 @@ readonly record struct DeviceState(
     /// <summary>A focused window with nothing held.</summary>
     public static DeviceState Idle => new(0, 0, PointerButton.None, 0, 0, 0f, true);
 
+    /// <summary>Whether both readings hold the same buttons, keys and focus, so that one game frame may stand for both.</summary>
+    public bool SameButtons(in DeviceState other) => PointerDown == other.PointerDown && KeysDown == other.KeysDown && Focused == other.Focused;
+
+    /// <summary>The same state a frame later with nothing new: what is held stays held, presses, releases and wheel turns are spent.</summary>
+    public DeviceState Held() => this with { Pointer = Pointer & PointerButton.Down, KeysPressed = 0, Wheel = 0f };
+
     public bool IsDown(KeyboardKey key) => (KeysDown & Bit(key)) != 0;
 
     public bool WasPressed(KeyboardKey key) => (KeysPressed & Bit(key)) != 0;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ular.Platform;
 
@@ -28,14 +27,9 @@ public sealed class BlockSquare : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         if (other.Owner.Tag != PlayTags.Player) return;
-        StartSequence(ScoreAndPopup());
-    }
-
-    IEnumerator ScoreAndPopup()
-    {
         gameManagerScript.UpdateScore(true);
+        // The popup keeps its own time: the block may be gone before the popup is due to go.
         var popup = Scene.Spawn(seratus, Transform.Position, Quaternion.Identity);
-        yield return Wait.Seconds(PopupSeconds);
-        Scene.Remove(popup);
+        popup.GetComponent<ScorePopup>()!.RemoveAfter(PopupSeconds);
     }
 }

@@ -20,7 +20,7 @@ public sealed class SqlLiteDB : Behaviour
         catch (SqliteException e)
         {
             // Nothing depends on this file: a damaged one is reported, not allowed to stop the game.
-            Engine.Log.Write($"Probe database failed: {e.Message}");
+            Engine.Log.Warn($"Probe database failed: {e.Message}");
         }
     }
 

@@ -61,7 +61,11 @@ public sealed class BoardTemplates
 
     public BoardTemplates()
     {
-        Seratus = new Template("seratus", o => Sprite(o, Art.Popup100, PopupOrder, new Vector2(1.2f, 0.8f)));
+        Seratus = new Template("seratus", o =>
+        {
+            Sprite(o, Art.Popup100, PopupOrder, new Vector2(1.2f, 0.8f));
+            o.AddComponent<ScorePopup>();
+        });
         Square = new Template("square", o =>
         {
             Sprite(o, Art.BlockPlain, BlockOrder);

@@ -4,4 +4,7 @@ namespace Ular.Platform;
 public interface ILog
 {
     void Write(string line);
+
+    /// <summary>A line the player should see even when the log is not shown: something went wrong but the game goes on.</summary>
+    void Warn(string line) => Write(line);
 }

@@ -24,7 +24,7 @@ public sealed class SceneManager
     {
         if (!builders.ContainsKey(name))
         {
-            engine.Log.Write($"Scene \"{name}\" is not registered; staying in \"{Current.Name}\".");
+            engine.Log.Warn($"Scene \"{name}\" is not registered; staying in \"{Current.Name}\".");
             return;
         }
         pending = name;

@@ -34,7 +34,7 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
     {
         var now = state;
         // Presses and releases happen in one frame only.
-        state = state with { Pointer = state.Pointer & PointerButton.Down, KeysPressed = 0 };
+        state = state.Held();
         return now;
     }
 

@@ -7,6 +7,8 @@ public sealed class TntTests
 {
     static int Explosions(SnakeFixture snake) => snake.Scene.CountWithTag(PlayTags.Explosion);
 
+    static int Popups(SnakeFixture snake) => snake.Scene.Objects.Count(o => o.Name == "seratus(Clone)" && !o.IsRemoved);
+
     [Fact]
     public void A_block_to_the_left_and_an_enemy_above_both_go_with_two_bangs_and_two_effects_for_one_TNT_and_a_second_TNT_without_a_probe_finds_nothing()
     {
@@ -36,6 +38,22 @@ public sealed class TntTests
         Assert.False(another.IsGone);
         Assert.Equal(2, snake.Play.Played(Sounds.Explosion));
         Assert.Equal("3", snake.Play.Text("TntCount"));
+    }
+
+    [Fact]
+    public void A_block_blown_up_while_its_popup_shows_leaves_no_popup_behind_a_second_later()
+    {
+        using var snake = new SnakeFixture(PlayFixture.Save(tnt: 4));
+        var block = snake.Spawn(snake.Play.Board.square, X - 1, Y + 1);
+        snake.Play.Tap("NavUpBtn");
+        Assert.Equal(1, Popups(snake));
+
+        snake.Play.Tap("NavSHopBTN");
+        Assert.True(block.IsGone);
+        Assert.Equal(1, Popups(snake));
+        snake.Host.Step(60);
+
+        Assert.Equal(0, Popups(snake));
     }
 
     [Fact]
