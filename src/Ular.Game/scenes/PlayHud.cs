@@ -31,7 +31,8 @@ public static class PlayHud
     static readonly Vector2 BottomRight = new(1, 1);
 
     static readonly Vector2 TntAt = new(-68, -160);
-    static readonly Vector2 HammerAt = new(-184, -160);
+    /// <summary>Where the hammer button's centre lies from the bottom right corner.</summary>
+    public static readonly Vector2 HammerAt = new(-184, -160);
 
     /// <summary>Child 0 of "GameManager": the bar at the top of the screen, under the banner strip; it holds the health bar and the <see cref="UIScript"/> that fills it.</summary>
     public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)

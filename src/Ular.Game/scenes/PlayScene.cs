@@ -59,6 +59,7 @@ public static class PlayScene
         PlayDialogs.Message(gameManager, ui);                  // child 13
 
         var lifeBlocksLeft = PlayHud.LifeBlocksLeft(scene);
+        PlayFeedback.Build(gameManager, game, lifeBlocksLeft, gameManager.Child(5), PlayHud.HammerAt);
 
         var templates = new BoardTemplates();
         var board = scene.CreateObject("Board").AddComponent<BoardManager>();
