@@ -61,6 +61,7 @@ public static class MenuScene
         var exit = QuitDialog(scene);
         quit.OnClick.AddListener(exit.ShowQuitDialog);
         scene.CreateObject("GameMode").AddComponent<GameModeScript>();
+        SaveNoticePanel.Build(scene);
 
         var audio = scene.CreateObject("Audio");
         foreach (var clip in new[] { Sounds.Purchase, Sounds.Refusal, Sounds.LifeGranted, Sounds.VideoFailed })

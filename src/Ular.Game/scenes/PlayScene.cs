@@ -79,6 +79,7 @@ public static class PlayScene
         board.cimamangCount = 0;
 
         TouchMarker(scene);
+        SaveNoticePanel.Build(scene);
     }
 
     /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>
