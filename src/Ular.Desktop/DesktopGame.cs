@@ -36,13 +36,22 @@ sealed class DesktopGame
     public static int Run(DesktopOptions options)
     {
         string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
-        try
+        // Checked before anything is written, so a start that cannot work changes nothing on disk.
+        string? problem = StartupCheck.Problem(dataDir, options.UiDump);
+        if (problem is null)
         {
-            Directory.CreateDirectory(dataDir);
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder '{dataDir}' cannot be made: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Ular: cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine("Ular: " + problem);
             return 2;
         }
 
@@ -63,7 +72,7 @@ sealed class DesktopGame
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        var ads = new SimulatedAdService(mode, log);
+        using var ads = new SimulatedAdService(mode, log);
 
         if (options.Headless)
         {
@@ -173,6 +182,7 @@ sealed class DesktopGame
 
     void StartGame()
     {
+        FaultDrill.InstallIfAsked(host.Engine);
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
     }
@@ -195,8 +205,14 @@ sealed class DesktopGame
         card?.GetComponent<Button>()?.Click();
     }
 
+    /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
+    static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
+
     void Finish()
     {
+        var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
+        backlog.Retry(QuitSaveWait);
+        if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
     }

@@ -8,7 +8,7 @@ namespace Ular.Game;
 /// audio-settings dialogs, the home control, the message display, the lives notice, and whether the snake
 /// may be steered by touch.
 /// </summary>
-public sealed class UIMANAGER : Behaviour
+public sealed class UIMANAGER : Behaviour, IDisposable
 {
     #region Rules: dialog places, message length
 
@@ -75,6 +75,8 @@ public sealed class UIMANAGER : Behaviour
 
     protected override void OnStart()
     {
+        ScenePosition.Expect(PauseDialog, PlayDialogs.PauseName, "Child 3 of \"GameManager\"");
+        ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
         isControlActive = true;
         ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         var saved = ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
@@ -156,4 +158,9 @@ public sealed class UIMANAGER : Behaviour
 
     /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open.</summary>
     public bool GetControlActiveStatus() => isControlActive;
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

@@ -9,7 +9,7 @@ namespace Ular.Game;
 /// cards with the locked ones greyed, shows the stocks, and starts the play scene for an open card.
 /// The shop and the life for a video live in the other parts of this class.
 /// </summary>
-public sealed partial class CardLevel : Behaviour
+public sealed partial class CardLevel : Behaviour, IDisposable
 {
     // Fixed when the screen is made, not scene settings.
     const int MaxLevel = 100;
@@ -97,7 +97,8 @@ public sealed partial class CardLevel : Behaviour
             cardLevelObject[j].Child(1).GetComponent<Image>()!.Enabled = true;
         }
         scrollRect = CanvasItem.Owner.Child(0).GetComponent<ScrollView>()!;
-        rectTransform.Pivot = new Vector2(1f / MaxLevel * (level - 2), 0.5f);
+        // A stored level outside the cards (a save edited by hand) would put the strip off screen: keep it on them.
+        rectTransform.Pivot = new Vector2(1f / MaxLevel * (Math.Clamp(level, 1, MaxLevel) - 2), 0.5f);
     }
 
     void SetLabelValue()
@@ -149,9 +150,12 @@ public sealed partial class CardLevel : Behaviour
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    public void Dispose() => ds?.Dispose();
+
     protected override void OnLeave()
     {
         StopListening();
-        ds?.Dispose();
+        Dispose();
     }
 }

@@ -22,6 +22,9 @@ public static class MenuScene
     static readonly Color BuyColor = new(0.25f, 0.62f, 0.36f, 1f);
     static readonly Color CardColor = new(0.98f, 0.62f, 0.22f, 1f);
 
+    /// <summary>A card is this share of the strip's width, as the level screen makes it of the window's.</summary>
+    const float CardsAcross = 3.2f;
+
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
@@ -43,7 +46,8 @@ public static class MenuScene
         shop.AddComponent<PembatasScrol>();
         shop.AddComponent<ShopScript>();
         Picture(shop, "ShopPanel", Place.Fill(), Art.Panel, PanelColor, raycastTarget: true);
-        Text(shop, "ShopTitle", Place.TopBand(10, 40), "Shop", 30, Gold);
+        Text(shop, "ShopTitle", Place.At(V(0f, 0f), V(24, 10), V(120, 40)), "Shop", 30, Gold, HorizontalAlignment.Left);
+        var shopNotice = MenuFeedback.ShopNotice(shop);
         var buyLife = ShopRow(shop, 0, Art.Heart, "One life", "BuyLifeBtn", "12000");
         var buyHammer = ShopRow(shop, 1, Art.Hammer, "One hammer", "BuyHammerBtn", "2000");
         var buyTnt = ShopRow(shop, 2, Art.Tnt, "One TNT", "BuyTntBtn", "1000");
@@ -57,6 +61,7 @@ public static class MenuScene
         var exit = QuitDialog(scene);
         quit.OnClick.AddListener(exit.ShowQuitDialog);
         scene.CreateObject("GameMode").AddComponent<GameModeScript>();
+        SaveNoticePanel.Build(scene);
 
         var audio = scene.CreateObject("Audio");
         foreach (var clip in new[] { Sounds.Purchase, Sounds.Refusal, Sounds.LifeGranted, Sounds.VideoFailed })
@@ -79,6 +84,7 @@ public static class MenuScene
         buyLife.OnClick.AddListener(manager.Beli_Live_Listener);
         buyHammer.OnClick.AddListener(manager.Beli_Hammer_Listener);
         buyTnt.OnClick.AddListener(manager.Beli_TNT_Listener);
+        MenuFeedback.Build(shop, shopNotice, new[] { buyLife, buyHammer, buyTnt }, video, audio, new[] { stocks.score, stocks.lives, stocks.hammers, stocks.tnt });
         manager.buttonAds = video;
         manager.CanvasLoader = loader;
         video.OnClick.AddListener(manager.UserClickAdsButton);
@@ -112,11 +118,18 @@ public static class MenuScene
         return (Stock(0, Art.Coin, "ScoreText"), Stock(1, Art.Heart, "LivesText"), Stock(2, Art.Hammer, "HammerText"), Stock(3, Art.Tnt, "TntText"));
     }
 
-    // A layer in window pixels: the cards are sized from the window width in pixels at start-up.
+    /// <summary>Where the strip of cards lies, in the same units as the rest of the menu.</summary>
+    static readonly Place StripPlace = Place.At(V(0.5f, 0f), V(0, 216), V(540, 240));
+
+    /// <summary>
+    /// The strip scales with the window like the rest of the menu. The level screen sizes the cards from the
+    /// window width in pixels when it starts; <see cref="StripFit"/> scales them to the strip, so they stay in
+    /// it whatever the window's shape and after any resize.
+    /// </summary>
     static UiLayer LevelStrip(Scene scene)
     {
-        var layer = Layer(scene, "CanvasItem", sortOrder: 1, scaling: UiScaling.ConstantPixels);
-        var view = Group(layer.Owner, "Scroll View", new Place(V(0, 0.225f), V(1, 0.475f), V(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var layer = Layer(scene, "CanvasItem", sortOrder: 1);
+        var view = Group(layer.Owner, "Scroll View", StripPlace);
         view.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.AddComponent<ScrollView>();
         scroll.Horizontal = true;
@@ -128,6 +141,9 @@ public static class MenuScene
         grid.Columns = 100;
         grid.FitWidth = true;
         scroll.Content = RectTransform.Of(content);
+        var fit = view.AddComponent<StripFit>();
+        fit.grid = grid;
+        fit.cardsAcross = CardsAcross;
         return layer;
     }
 
@@ -139,9 +155,11 @@ public static class MenuScene
         image.Color = CardColor;
         o.AddComponent<Button>();
         o.AddComponent<LevelClick>();
-        Text(o, "Caption", new Place(V(0, 0), V(1, 1), V(0.5f, 0.5f), V(0, -8), V(-20, -20)), "", 30, Ink);
-        var lockMark = Picture(o, "Lock", new Place(V(0.5f, 0.5f), V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, 36), V(64, 64)), Art.LockMark, Color.White);
+        // Placed by shares of the card and sized for a card a strip's share wide: StripFit keeps them that size.
+        Text(o, "Caption", Place.Centred(V(0.5f, 0.46f), Vector2.Zero, V(150, 50)), "", 30, Ink);
+        var lockMark = Picture(o, "Lock", Place.Centred(V(0.5f, 0.68f), Vector2.Zero, V(64, 64)), Art.LockMark, Color.White);
         lockMark.Enabled = false;
+        o.AddComponent<LockWobble>().lockMark = lockMark.Owner.AddComponent<UiPulse>();
     });
 
     static Button ShopRow(SceneObject shop, int row, string icon, string what, string buttonName, string price)

@@ -10,6 +10,10 @@ namespace Ular.Game;
 /// </summary>
 public static class PlayHud
 {
+    public const string ControlPanelName = "ControlPanel";
+    public const string HammerCountName = "HammerCount";
+    public const string TntCountName = "TntCount";
+
     const int HudOrder = 10;
 
     public static readonly Color Bar = new(0.05f, 0.07f, 0.1f, 0.8f);
@@ -27,7 +31,8 @@ public static class PlayHud
     static readonly Vector2 BottomRight = new(1, 1);
 
     static readonly Vector2 TntAt = new(-68, -160);
-    static readonly Vector2 HammerAt = new(-184, -160);
+    /// <summary>Where the hammer button's centre lies from the bottom right corner.</summary>
+    public static readonly Vector2 HammerAt = new(-184, -160);
 
     /// <summary>Child 0 of "GameManager": the bar at the top of the screen, under the banner strip; it holds the health bar and the <see cref="UIScript"/> that fills it.</summary>
     public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
@@ -72,7 +77,7 @@ public static class PlayHud
     /// </summary>
     public static void ControlPanel(SceneObject gameManager, GameManagerScript game)
     {
-        var layer = Layer(gameManager.Scene, "ControlPanel", HudOrder, parent: gameManager);
+        var layer = Layer(gameManager.Scene, ControlPanelName, HudOrder, parent: gameManager);
         layer.Owner.AddComponent<UiRaycaster>();
         var panel = layer.Owner;
         Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, 300)), "", Bar with { A = 0.55f });
@@ -82,8 +87,8 @@ public static class PlayHud
         Direction(panel, ControlNames.Right, V(248, -150), -90, "D");
         Direction(panel, ControlNames.Down, V(152, -54), 180, "S");
 
-        (game.BtnTNT, game.tnt_text) = Tool(panel, ControlNames.Tnt, TntAt, Art.Tnt, "TntCount");
-        (game.BtnSheild, game.hammerText) = Tool(panel, ControlNames.Hammer, HammerAt, Art.Hammer, "HammerCount");
+        (game.BtnTNT, game.tnt_text) = Tool(panel, ControlNames.Tnt, TntAt, Art.Tnt, TntCountName);
+        (game.BtnSheild, game.hammerText) = Tool(panel, ControlNames.Hammer, HammerAt, Art.Hammer, HammerCountName);
         ToolKey(panel, game.BtnTNT, TntAt, "T");
         ToolKey(panel, game.BtnSheild, HammerAt, "H");
     }

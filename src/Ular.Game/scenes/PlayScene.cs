@@ -59,6 +59,7 @@ public static class PlayScene
         PlayDialogs.Message(gameManager, ui);                  // child 13
 
         var lifeBlocksLeft = PlayHud.LifeBlocksLeft(scene);
+        PlayFeedback.Build(gameManager, game, lifeBlocksLeft, gameManager.Child(5), PlayHud.HammerAt);
 
         var templates = new BoardTemplates();
         var board = scene.CreateObject("Board").AddComponent<BoardManager>();
@@ -78,6 +79,7 @@ public static class PlayScene
         board.cimamangCount = 0;
 
         TouchMarker(scene);
+        SaveNoticePanel.Build(scene);
     }
 
     /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>

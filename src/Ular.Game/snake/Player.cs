@@ -8,7 +8,7 @@ namespace Ular.Game;
 /// on. The other parts of the class hold the tail, the movement and controls, the neighbour sensing, the
 /// collisions with the crash and the health bar, and the hammer and TNT.
 /// </summary>
-public sealed partial class Player : Behaviour
+public sealed partial class Player : Behaviour, IDisposable
 {
 
     /// <summary>The head's cell and facing when the snake is spawned.</summary>
@@ -19,7 +19,7 @@ public sealed partial class Player : Behaviour
     const int DefaultTailCount = 4;
 
     /// <summary>Seconds of hammer mode one hammer gives.</summary>
-    const float HammerSeconds = 5f;
+    public const float HammerSeconds = 5f;
 
     // Set by the scene.
     public Template Ekor = null!;
@@ -70,10 +70,10 @@ public sealed partial class Player : Behaviour
         BoomActive = false;
         // The control panel is the sixth UI layer under "GameManager", hidden ones counted; among its labels
         // the fifth is the TNT count and the sixth the hammer count.
-        canvas = gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true)[5];
+        canvas = ScenePosition.Expect(gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true)[5], PlayHud.ControlPanelName, "The sixth UI layer under \"GameManager\"");
         var labels = canvas.Owner.GetComponentsInChildren<Label>();
-        hammerText = labels[5];
-        boomtext = labels[4];
+        hammerText = ScenePosition.Expect(labels[5], PlayHud.HammerCountName, "The control panel's sixth label");
+        boomtext = ScenePosition.Expect(labels[4], PlayHud.TntCountName, "The control panel's fifth label");
         HammerMODE = false;
         NormalMode = true;
         rectTransformBar = Scene.FindWithTag(PlayTags.Bar)?.GetComponent<RectTransform>();
@@ -100,5 +100,8 @@ public sealed partial class Player : Behaviour
         if (NormalMode) NormalUpkeep();
     }
 
-    protected override void OnLeave() => ds?.Dispose();
+    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }
