@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -18,6 +19,11 @@ sealed class DesktopGame
     readonly Recording? recording;
     readonly UiDump? dump;
     readonly FrameStats stats = new();
+
+    // Set on the signal's own thread; the main loop acts on it between frames.
+    volatile bool terminateRequested;
+    bool closeFailed;
+    bool closedByViewer;
 
     DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads, FrameLoop loop, Recording? recording)
     {
@@ -96,7 +102,7 @@ sealed class DesktopGame
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : new IdleInputDevice();
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
-            return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless();
+            return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
         }
 
         LibraryOutput.Install(log);
@@ -124,6 +130,7 @@ sealed class DesktopGame
             debug.Draw(host.Scene, stats);
             notice.Draw();
         };
+        using var sigterm = ListenForTerminate();
         StartGame();
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
@@ -131,8 +138,13 @@ sealed class DesktopGame
         double drawPeriod = 1.0 / Math.Max(60, refresh);
         // A replay stopped early is a moment to look at: it stays on screen until the window closes.
         bool holding = false;
-        while (!Raylib.WindowShouldClose() && !(Done && !HoldsMoment))
+        while (!(Done && !HoldsMoment))
         {
+            if (Raylib.WindowShouldClose() || terminateRequested)
+            {
+                Close(log);
+                break;
+            }
             long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             window.Sample();
@@ -157,14 +169,51 @@ sealed class DesktopGame
             log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
             return 1;
         }
-        return code;
+        return closeFailed ? 1 : code;
     }
 
-    int RunHeadless()
+    int RunHeadless(ILog log)
     {
+        using var sigterm = ListenForTerminate();
         StartGame();
-        while (!Done) Frame();
-        return Finish();
+        while (!Done)
+        {
+            if (terminateRequested)
+            {
+                Close(log);
+                break;
+            }
+            Frame();
+        }
+        int code = Finish();
+        return closeFailed ? 1 : code;
+    }
+
+    // A terminate signal is a close of the window: the game quits in its own way, with the play saved.
+    PosixSignalRegistration ListenForTerminate() => PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        terminateRequested = true;
+    });
+
+    void Close(ILog log)
+    {
+        // A replay runs on a copy of a save nobody keeps: closing it just stops it where it is.
+        if (recording is not null)
+        {
+            closedByViewer = true;
+            return;
+        }
+        try
+        {
+            WindowClose.Quit(host.Scene);
+        }
+        catch (Exception e)
+        {
+            // The window goes anyway, but not as if all was well.
+            log.Warn($"The game could not be saved on closing: {e.Message}");
+            closeFailed = true;
+        }
     }
 
     bool Done
@@ -218,7 +267,7 @@ sealed class DesktopGame
         if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
-        if (recording is not null) return ReplayRun.Report(loop, recording, options.Until);
+        if (recording is not null) return ReplayRun.Report(loop, recording, closedByViewer ? loop.Frames : options.Until);
         if (options.Record is null) return 0;
         try
         {

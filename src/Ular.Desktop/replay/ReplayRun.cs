@@ -49,7 +49,7 @@ static class ReplayRun
         catch (UnauthorizedAccessException) { }
     }
 
-    /// <summary>Prints the result: the first difference (exit 3), or one JSON line (exit 0).</summary>
+    /// <summary>Prints the result: the first difference (exit 3), or one JSON line (exit 0) for a replay that ran to its end, or to <paramref name="until"/>.</summary>
     public static int Report(FrameLoop loop, Recording recording, int? until)
     {
         var replayer = loop.Replayer!;
