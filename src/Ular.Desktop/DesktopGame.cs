@@ -91,14 +91,19 @@ sealed class DesktopGame
         var scheduler = new FrameAdScheduler { FollowsRecording = recording is not null };
         using var ads = new SimulatedAdService(mode, scheduler);
 
-        Recorder? recorder = null;
-        if (recording is not null) recording.Header.Save.Restore(app, log);
-        else if (!options.Headless || options.Record is not null)
-            recorder = new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, options.Width, options.Height, options.Ads, options.Level, SaveRow.Read(app, log)));
+        recording?.Header.Save.Restore(app, log);
+        // The window always records, so that F9 can save the play so far.
+        Recorder? Recorder(IAudioBackend audio) => recording is null && (!options.Headless || options.Record is not null)
+            ? new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, options.Width, options.Height, options.Ads, options.Level, audio.HasDevice, SaveRow.Read(app, log)))
+            : null;
+        // The game is told of the sound device the play had, whatever this machine has.
+        IAudioBackend Heard(IAudioBackend audio) => recording is null ? audio : new ReplayedAudio(audio, recording.Header.SoundDevice);
 
         if (options.Headless)
         {
-            var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
+            var silent = new SilentAudioBackend();
+            var recorder = Recorder(silent);
+            var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : new IdleInputDevice();
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
@@ -110,10 +115,10 @@ sealed class DesktopGame
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
         var audio = RaylibAudioBackend.Create(log);
-        var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
+        var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
         var window = new RaylibInputDevice();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : window, options.Level, recorder))
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : window, options.Level, Recorder(audio)))
             code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

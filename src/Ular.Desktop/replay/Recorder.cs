@@ -99,6 +99,7 @@ sealed class Recorder : IDisposable
             w.Write((ushort)header.Height);
             w.Write(header.Ads);
             w.Write((byte)(header.Level ?? 0));
+            w.Write(header.SoundDevice);
             w.Write(header.Save.FileExists);
             w.Write(header.Save.Values is not null);
             foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);

@@ -74,11 +74,12 @@ static class RecordingReader
         if (!Ular.Platform.SimulatedAdService.TryParseMode(ads, out _)) throw Damaged($"advert mode '{ads}'");
         int level = r.ReadByte();
         if (level > 100) throw Damaged($"level {level}");
+        bool soundDevice = Bool(r);
         bool fileExists = Bool(r), hasRow = Bool(r);
         var values = new int[Checkpoint.SaveFields.Length];
         for (int i = 0; i < values.Length; i++) values[i] = r.ReadInt32();
         if (hasRow && (!fileExists || values[0] != 1)) throw Damaged("save row");
-        return new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, new SaveRow(fileExists, hasRow ? values : null));
+        return new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null));
     }
 
     static void Body(BinaryReader r, Recording recording)

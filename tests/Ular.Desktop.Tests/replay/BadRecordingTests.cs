@@ -19,8 +19,8 @@ public sealed class BadRecordingTests : IDisposable
         play.Save(dir.File("good.ular"));
         packed = File.ReadAllBytes(dir.File("good.ular"));
         good = RecordingFiles.Unpack(dir.File("good.ular"));
-        // magic, version, game version, seed, size, ads, level, save row
-        headerLength = 8 + 2 + 1 + good[10] + 4 + 4 + 1 + good[10 + 1 + good[10] + 8] + 1 + 2 + 28;
+        // magic, version, game version, seed, size, ads, level, sound device, save row
+        headerLength = 8 + 2 + 1 + good[10] + 4 + 4 + 1 + good[10 + 1 + good[10] + 8] + 1 + 1 + 2 + 28;
     }
 
     public static TheoryData<string, string> Cases => new()

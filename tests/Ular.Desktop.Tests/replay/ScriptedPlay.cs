@@ -18,7 +18,7 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
         SimulatedAdService.TryParseMode(ads, out var mode);
         Ads = new SimulatedAdService(mode, Scheduler);
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Ads = Ads });
-        var header = new RecordingHeader(RecordingHeader.ThisGameVersion, seed, 540, 960, ads, null, SaveRow.Read(Host.Engine.App, Host.Log));
+        var header = new RecordingHeader(RecordingHeader.ThisGameVersion, seed, 540, 960, ads, null, Host.Engine.Audio.HasDevice, SaveRow.Read(Host.Engine.App, Host.Log));
         Loop = new FrameLoop(Host, Ads, Scheduler, this, level: null, new Recorder(header));
         UlarGame.Register(Host.Engine.Scenes);
         Host.Start(UlarGame.FirstScene);
