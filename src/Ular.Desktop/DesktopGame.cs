@@ -100,7 +100,8 @@ sealed class DesktopGame
         var queue = new InputQueue();
         var debug = new DebugOverlay();
         Action drawDebug = () => debug.Draw(host.Scene, stats);
-        using var sigterm = ListenForTerminate();
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
@@ -142,7 +143,8 @@ sealed class DesktopGame
 
     int RunHeadless(ILog log)
     {
-        using var sigterm = ListenForTerminate();
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
         while (!Done)
         {
@@ -157,8 +159,8 @@ sealed class DesktopGame
         return closeFailed ? 1 : 0;
     }
 
-    // A terminate signal is a close of the window: the game quits in its own way, with the play saved.
-    PosixSignalRegistration ListenForTerminate() => PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    // A terminate signal, or Ctrl+C on the terminal, is a close of the window: the game quits in its own way, with the play saved.
+    PosixSignalRegistration CloseOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
     {
         context.Cancel = true;
         terminateRequested = true;
