@@ -135,7 +135,8 @@ sealed class DesktopGame
             debug.Draw(host.Scene, stats);
             notice.Draw();
         };
-        using var sigterm = ListenForTerminate();
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
@@ -179,7 +180,8 @@ sealed class DesktopGame
 
     int RunHeadless(ILog log)
     {
-        using var sigterm = ListenForTerminate();
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
         while (!Done)
         {
@@ -194,8 +196,8 @@ sealed class DesktopGame
         return closeFailed ? 1 : code;
     }
 
-    // A terminate signal is a close of the window: the game quits in its own way, with the play saved.
-    PosixSignalRegistration ListenForTerminate() => PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    // A terminate signal, or Ctrl+C on the terminal, is a close of the window: the game quits in its own way, with the play saved.
+    PosixSignalRegistration CloseOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
     {
         context.Cancel = true;
         terminateRequested = true;

@@ -43,9 +43,25 @@ public class ShellDesktopTests
         Assert.Equal((4321, 2, 3, 1, 4, 2), game.Saved());
     }
 
+    [SkippableFact]
+    public void Ctrl_c_on_the_terminal_ends_the_game_on_the_menu_with_exit_code_0()
+    {
+        Skip.IfNot(GameProcess.XvfbAvailable(), NoXvfb);
+        using var dir = new TempDir();
+        WindowGame.WriteSave(dir, score: 4321, lives: 2, level: 3, hammer: 1, tnt: 4, levelmap: 2);
+        using var screen = new VirtualScreen();
+        using var game = new WindowGame(screen, dir, "--ads", "none");
+        game.WaitForElement("QuitBtn");
+
+        game.Signal("INT");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal((4321, 2, 3, 1, 4, 2), game.Saved());
+    }
+
     [SkippableTheory]
     [InlineData("window")]
-    [InlineData("signal")]
+    [InlineData("TERM")]
     public void Closing_mid_play_saves_the_score_the_play_has_made(string how)
     {
         Skip.IfNot(GameProcess.XvfbAvailable(), NoXvfb);
@@ -58,7 +74,7 @@ public class ShellDesktopTests
 
         int score = WalkToABonusBlock(game);
         if (how == "window") game.CloseWindow();
-        else game.Terminate();
+        else game.Signal(how);
 
         Assert.Equal(0, game.WaitForExit());
         var saved = game.Saved();

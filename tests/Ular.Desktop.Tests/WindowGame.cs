@@ -119,7 +119,8 @@ sealed class WindowGame : IDisposable
     /// <summary>Asks the window to close, as its title bar's close button does.</summary>
     public void CloseWindow() => screen.Run("python3", Path.Combine(AppContext.BaseDirectory, "close-window.py"), Window);
 
-    public void Terminate() => screen.Run("kill", "-TERM", game.Id.ToString());
+    /// <summary>Sends the game a signal by name, such as TERM.</summary>
+    public void Signal(string name) => screen.Run("kill", "-" + name, game.Id.ToString());
 
     /// <summary>Waits for the game to end; its exit code.</summary>
     public int WaitForExit()
