@@ -230,6 +230,9 @@ sealed class Monkey : IDisposable
     void Entered(Scene scene)
     {
         report.ScenesEntered++;
+        // Nothing of the scene gone may be held here, or the heap would be weighed with it.
+        choices.Clear();
+        tail.Clear();
         labels.Clear();
         foreach (string name in NumberLabels)
             if (scene.Find(name, includeHidden: true)?.GetComponent<Label>() is { } label) labels.Add(label);

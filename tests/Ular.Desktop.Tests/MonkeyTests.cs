@@ -2,13 +2,6 @@ using System.Text.Json;
 
 namespace Ular.Desktop.Tests;
 
-/// <summary>The soak keeps a core busy for a while: it runs on its own, so the window tests' real-time checks do not share the machine with it.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoakCollection
-{
-    public const string Name = "Soak";
-}
-
 /// <summary>The headless soak as CI runs it: shorter than the million frames of a release check, long enough to go through many scenes.</summary>
 [Collection(SoakCollection.Name)]
 public class MonkeyTests
