@@ -26,6 +26,7 @@ sealed class InputMapper
     string? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
+    bool wasDown;
 
     /// <summary>One game frame's touches from the state of the mouse, keys and window.</summary>
     public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
@@ -38,6 +39,7 @@ sealed class InputMapper
         {
             // The advert covers the game: only its close button answers.
             if (state.PointerReleased && AdOverlay.CloseButton(screen.Width).Contains(mouse)) ads.CloseVideo();
+            wasDown = false;
             Add(finger.Next(false, mouse));
             return touches;
         }
@@ -51,8 +53,14 @@ sealed class InputMapper
         var at = mouse;
         if (tapTarget is not null)
         {
-            // A tap is down for one frame and up in the next.
-            if (scene.Ui.FindElement(tapTarget) is { } tapped && !tapHeld)
+            // A tap is down for one frame and up in the next. A finger still down elsewhere (a key let go in
+            // this very frame) is lifted first, or the tap would be a drag from there and click nothing.
+            if (wasDown && !tapHeld)
+            {
+                down = false;
+                at = finger.LastPosition;
+            }
+            else if (scene.Ui.FindElement(tapTarget) is { } tapped && !tapHeld)
             {
                 down = true;
                 at = tapped.ScreenRect.Center;
@@ -71,6 +79,7 @@ sealed class InputMapper
             down = true;
             at = held;
         }
+        wasDown = down;
         Add(finger.Next(down, at));
         return touches;
     }

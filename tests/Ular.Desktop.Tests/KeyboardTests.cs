@@ -65,6 +65,21 @@ public class KeyboardTests
         Assert.Equal(new Vector3(18, 0, 0), host.Scene.FindWithTag(PlayTags.Player)!.Transform.Position);
     }
 
+    [Fact]
+    public void Escape_pressed_in_the_frame_a_held_arrow_key_is_let_go_still_opens_the_pause_dialog()
+    {
+        using var host = PlayLevelOne();
+        var mapper = new InputMapper();
+        void Frame(DeviceState state) => host.RunFrame(1f / 60f, mapper.Map(host.Scene, state, ads: null));
+        for (int i = 0; i < 60; i++) Frame(DeviceState.Idle);
+
+        Frame(DeviceState.Idle with { KeysDown = DeviceState.Bit(KeyboardKey.Up) });
+        Frame(DeviceState.Idle with { KeysDown = DeviceState.Bit(KeyboardKey.Escape), KeysPressed = DeviceState.Bit(KeyboardKey.Escape) });
+        for (int i = 0; i < 5; i++) Frame(DeviceState.Idle);
+
+        Assert.NotNull(host.Scene.Ui.FindElement(ControlNames.Resume));
+    }
+
     static HeadlessHost PlayLevelOne()
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = 3 });
