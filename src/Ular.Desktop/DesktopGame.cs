@@ -154,8 +154,14 @@ sealed class DesktopGame
         card?.GetComponent<Button>()?.Click();
     }
 
+    /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
+    static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
+
     void Finish()
     {
+        var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
+        backlog.Retry(QuitSaveWait);
+        if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
     }

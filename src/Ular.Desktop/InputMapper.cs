@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -13,11 +14,11 @@ sealed class InputMapper
 {
     static readonly (KeyboardKey key, string button)[] HeldKeys =
     {
-        (KeyboardKey.Left, "NavLeftBtn"), (KeyboardKey.A, "NavLeftBtn"),
-        (KeyboardKey.Up, "NavUpBtn"), (KeyboardKey.W, "NavUpBtn"),
-        (KeyboardKey.Right, "NavRightBtn"), (KeyboardKey.D, "NavRightBtn"),
-        (KeyboardKey.Down, "NavDownBtn"), (KeyboardKey.S, "NavDownBtn"),
-        (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
+        (KeyboardKey.Left, ControlNames.Left), (KeyboardKey.A, ControlNames.Left),
+        (KeyboardKey.Up, ControlNames.Up), (KeyboardKey.W, ControlNames.Up),
+        (KeyboardKey.Right, ControlNames.Right), (KeyboardKey.D, ControlNames.Right),
+        (KeyboardKey.Down, ControlNames.Down), (KeyboardKey.S, ControlNames.Down),
+        (KeyboardKey.H, ControlNames.Hammer), (KeyboardKey.T, ControlNames.Tnt),
     };
 
     readonly Finger finger = new(0);
@@ -67,10 +68,10 @@ sealed class InputMapper
     internal IReadOnlyList<Touch> Map(Scene scene, Vector2 mouse, bool mouseDown, bool focused, bool escapePressed, Func<KeyboardKey, bool> keyDown)
     {
         touches.Clear();
-        if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
+        if (wasFocused && !focused) RequestTap(scene, ControlNames.Pause);
         wasFocused = focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
+        if (escapePressed) RequestTap(scene, scene.Ui.FindElement(ControlNames.Resume) is not null ? ControlNames.Resume : ControlNames.Pause);
 
         bool down = mouseDown;
         var at = mouse;

@@ -166,7 +166,7 @@ public sealed class GameManagerScript : Behaviour
     {
         isPostMode = false;
         isOponening = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);
@@ -448,6 +448,9 @@ public sealed class GameManagerScript : Behaviour
         UpdateDatabaseDanView();
         Engine.App.Quit();
     }
+
+    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
+    protected override void OnLeave() => ds?.Dispose();
 
     DataGames SavedRecord() =>
         ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");

@@ -75,8 +75,10 @@ public sealed class UIMANAGER : Behaviour
 
     protected override void OnStart()
     {
+        ScenePosition.Expect(PauseDialog, PlayDialogs.PauseName, "Child 3 of \"GameManager\"");
+        ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
         isControlActive = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         var saved = ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
         notifTextNyawa.Text = saved.nyawa.ToString(CultureInfo.InvariantCulture) + "x";
         materialiXfree.Color = colorFadeInBalck;
@@ -88,6 +90,9 @@ public sealed class UIMANAGER : Behaviour
         materialTextPesan.Color = colorFadeAway;
     }
 
+    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
+    protected override void OnLeave() => ds?.Dispose();
+
     protected override void OnFrame()
     {
         if (!isRequesAds)
@@ -95,7 +100,7 @@ public sealed class UIMANAGER : Behaviour
             isDialogWindowOpen = false;
             CanvasLoader.Shown = false;
         }
-        if (GoHame) Engine.Scenes.Load("Menu");
+        if (GoHame) Engine.Scenes.Load(MenuScene.Name);
     }
 
     /// <summary>Freezes the board, turns touch control off, puts the snake in post mode and shows the pause dialog.</summary>

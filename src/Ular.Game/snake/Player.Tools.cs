@@ -31,14 +31,14 @@ public sealed partial class Player
         if (NormalMode)
         {
             audioSource[HammerSound].Play();
-            animator.Play("PlayerHammerIdle");
+            animator.Play(AnimationStates.HammerIdle);
             HammerMODE = true;
             NormalMode = false;
         }
         else
         {
             audioSource[HammerSound].Stop();
-            animator.Play("PlayerIdle");
+            animator.Play(AnimationStates.PlayerIdle);
             HammerMODE = false;
             NormalMode = true;
         }
@@ -85,7 +85,7 @@ public sealed partial class Player
         NormalMode = true;
         LabelNumber.Show(hammerText, Saturating.Add(LabelNumber.Read(hammerText), -1));
         gameManagerScript.UpdateDatabaseDanView();
-        playerAnimation.Play("PlayerIdle");
+        playerAnimation.Play(AnimationStates.PlayerIdle);
         timeHammerMode = HammerSeconds;
     }
 
