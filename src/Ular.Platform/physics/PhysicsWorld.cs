@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly QueryReportFixtureDelegate queryReport;
     long nextColliderOrder;
     long nextBodyOrder;
+    Body? lastMoved;
     bool disposed;
 
     // Nothing here moves fast enough to pass through a wall in one step, and the library's continuous
@@ -143,6 +144,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float seconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        FindMovedContacts();
         world.Step(seconds);
         for (int i = 0; i < moving.Count; i++) moving[i].WriteBack();
     }
@@ -188,6 +190,24 @@ public sealed class PhysicsWorld : IDisposable
     internal long NextColliderOrder() => nextColliderOrder++;
 
     internal long NextBodyOrder() => nextBodyOrder++;
+
+    /// <summary>A body was placed by its transform; the pairs it now overlaps are found before the next step.</summary>
+    internal void BodyMoved(Body body) => lastMoved = body;
+
+    // Placing a body looks for new contacts over everything placed since the last look, so placing the last one
+    // again where it is finds those of all of them at once: one search per step instead of one per body moved.
+    void FindMovedContacts()
+    {
+        if (lastMoved is null) return;
+        var body = lastMoved;
+        lastMoved = null;
+        if (body.World is null) body = FirstInWorld();
+        if (body is null) return;
+        var at = body.Position;
+        body.SetTransform(ref at, body.Rotation);
+    }
+
+    Body? FirstInWorld() => world.BodyList.Count == 0 ? null : world.BodyList[0];
 
     /// <summary>Keeps <paramref name="body"/> among the bodies that write their place back after a step, or out of them.</summary>
     internal void SetMoving(RigidBody body, bool isMoving)

@@ -197,7 +197,9 @@ public sealed class RigidBody : Component
         var p = t.Position;
         placedPosition = new AetherVector2(p.X, p.Y);
         placedAngle = Radians(t.Rotation);
-        body!.SetTransform(placedPosition, placedAngle);
+        // New contacts are looked for once for everything moved, before the next step.
+        body!.SetTransformIgnoreContacts(ref placedPosition, placedAngle);
+        Scene.Physics.BodyMoved(body);
         if (kind == BodyKind.Kinematic) body.Awake = true;
     }
 
