@@ -13,24 +13,31 @@ static class Blending
 
     static BlendMode current = BlendMode.Alpha;
 
-    /// <summary>Shapes and text, with ordinary alpha.</summary>
-    public static void Straight() => Use(BlendMode.Alpha);
-
-    /// <summary>Baked pictures, whose colours carry their alpha already.</summary>
-    public static void Premultiplied() => Use(BlendMode.AlphaPremultiply);
-
-    /// <summary>Shapes drawn into a baked picture: the colour is multiplied by its alpha on the way in.</summary>
-    public static void Baking()
+    /// <summary>
+    /// Shapes and text: colours mix by alpha as usual, but alpha only adds up, so that what is drawn translucent
+    /// leaves no see-through patch in the picture it is drawn into (the frame, or a baked picture whose
+    /// colours this leaves multiplied by their alpha).
+    /// </summary>
+    public static void Straight()
     {
+        if (current == BlendMode.CustomSeparate) return;
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         current = BlendMode.CustomSeparate;
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    static void Use(BlendMode mode)
+    /// <summary>Baked pictures, whose colours carry their alpha already.</summary>
+    public static void Premultiplied()
     {
-        if (mode == current) return;
-        current = mode;
-        Raylib.BeginBlendMode(mode);
+        if (current == BlendMode.AlphaPremultiply) return;
+        current = BlendMode.AlphaPremultiply;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>Back to the window library's own mode, at the end of a frame.</summary>
+    public static void End()
+    {
+        current = BlendMode.Alpha;
+        Raylib.EndBlendMode();
     }
 }

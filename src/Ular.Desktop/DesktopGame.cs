@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -16,6 +17,10 @@ sealed class DesktopGame
     bool levelChosen;
     int frames;
 
+    // Set on the signal's own thread; the main loop acts on it between frames.
+    volatile bool terminateRequested;
+    bool closeFailed;
+
     DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads)
     {
         this.options = options;
@@ -31,13 +36,22 @@ sealed class DesktopGame
     public static int Run(DesktopOptions options)
     {
         string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
-        try
+        // Checked before anything is written, so a start that cannot work changes nothing on disk.
+        string? problem = StartupCheck.Problem(dataDir, options.UiDump);
+        if (problem is null)
         {
-            Directory.CreateDirectory(dataDir);
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder '{dataDir}' cannot be made: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Ular: cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine("Ular: " + problem);
             return 2;
         }
 
@@ -58,13 +72,13 @@ sealed class DesktopGame
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        var ads = new SimulatedAdService(mode, log);
+        using var ads = new SimulatedAdService(mode, log);
 
         if (options.Headless)
         {
             var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
-            return new DesktopGame(options, headless, ads).RunHeadless();
+            return new DesktopGame(options, headless, ads).RunHeadless(log);
         }
 
         LibraryOutput.Install(log);
@@ -86,13 +100,20 @@ sealed class DesktopGame
         var queue = new InputQueue();
         var debug = new DebugOverlay();
         Action drawDebug = () => debug.Draw(host.Scene, stats);
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double drawPeriod = 1.0 / Math.Max(60, refresh);
-        while (!Raylib.WindowShouldClose() && !Done)
+        while (!Done)
         {
+            if (Raylib.WindowShouldClose() || terminateRequested)
+            {
+                Close(log);
+                break;
+            }
             long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             queue.Add(input.Sample(ads));
@@ -117,21 +138,53 @@ sealed class DesktopGame
             log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
             return 1;
         }
-        return 0;
+        return closeFailed ? 1 : 0;
     }
 
-    int RunHeadless()
+    int RunHeadless(ILog log)
     {
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
-        while (!Done) Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
+        while (!Done)
+        {
+            if (terminateRequested)
+            {
+                Close(log);
+                break;
+            }
+            Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
+        }
         Finish();
-        return 0;
+        return closeFailed ? 1 : 0;
+    }
+
+    // A terminate signal, or Ctrl+C on the terminal, is a close of the window: the game quits in its own way, with the play saved.
+    PosixSignalRegistration CloseOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        terminateRequested = true;
+    });
+
+    void Close(ILog log)
+    {
+        try
+        {
+            WindowClose.Quit(host.Scene);
+        }
+        catch (Exception e)
+        {
+            // The window goes anyway, but not as if all was well.
+            log.Warn($"The game could not be saved on closing: {e.Message}");
+            closeFailed = true;
+        }
     }
 
     bool Done => host.Engine.App.QuitRequested || (options.Frames is { } limit && frames >= limit);
 
     void StartGame()
     {
+        FaultDrill.InstallIfAsked(host.Engine);
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
     }

@@ -86,7 +86,7 @@ sealed class PictureAtlas : IDisposable
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             cleared = true;
         }
-        Blending.Baking();
+        Blending.Straight();
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         SpriteArt.DrawLook(layer.Sprite, layer.Look, w, h, tint);

@@ -4,6 +4,7 @@ using Ular.Platform;
 using PColor = Ular.Platform.Color;
 using RColor = Raylib_cs.Color;
 using Image = Ular.Platform.Image;
+using Art = Ular.Game.Art;
 
 namespace Ular.Desktop;
 
@@ -59,6 +60,9 @@ sealed class Renderer : IDisposable
         Raylib.BeginTextureMode(target);
         atlas.Target = target;
         atlas.Clip = null;
+        // Colours mix by alpha as usual, but alpha only adds up: a translucent panel over the board must not
+        // leave a see-through patch in the frame, which the window and the screenshot would show washed out.
+        Blending.Straight();
         var camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background));
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
@@ -66,6 +70,7 @@ sealed class Renderer : IDisposable
         Blending.Straight();
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
+        Blending.End();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -93,6 +98,12 @@ sealed class Renderer : IDisposable
             if (!SpriteArt.IsStill(sprites[i].Sprite)) lowestLively = Math.Min(lowestLively, sprites[i].SortOrder);
         backdropMembers.Clear();
         int first = 0;
+        // The ground around the board goes first, drawn to fit the window wherever the camera is.
+        for (; first < sprites.Count && sprites[first].Sprite == Art.Outside; first++)
+        {
+            Blending.Straight();
+            Backdrop.Draw(camera, sprites[first], ToRaylib(sprites[first].Color));
+        }
         while (first < sprites.Count && sprites[first].SortOrder <= lowestLively && SpriteArt.IsStill(sprites[first].Sprite)) backdropMembers.Add(sprites[first++]);
         backdrop.Draw(backdropMembers, camera, atlas);
 
@@ -101,6 +112,12 @@ sealed class Renderer : IDisposable
         for (int i = first; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
+            if (sprite.Sprite == Art.Outside)
+            {
+                Blending.Straight();
+                Backdrop.Draw(camera, sprite, ToRaylib(sprite.Color));
+                continue;
+            }
             var t = sprite.Transform;
             var at = camera.WorldToScreen(t.Position);
             var scale = t.LossyScale;

@@ -22,6 +22,7 @@ public class RealTimeTests
         // The 60 warm frames of 1/60 s each; drawn frames come about every 45 ms, so the last one may wait for one,
         // and a machine busy with other work may stall now and then. Drawing every frame would take 2.7 s.
         Assert.InRange(root.GetProperty("warmSeconds").GetDouble(), 0.85, 1.3);
+        // Far fewer drawn frames than game frames; how few depends on how busy the machine is.
         Assert.InRange(root.GetProperty("drawnPerSecond").GetDouble(), 1, 25);
         Assert.True(root.GetProperty("drawMedianMicros").GetDouble() >= 40_000);
     }

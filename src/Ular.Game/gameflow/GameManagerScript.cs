@@ -13,7 +13,7 @@ namespace Ular.Game;
 /// labels are the state: the hammer and TNT labels are the live stocks, and <see cref="UpdateDatabaseDanView"/>
 /// saves what the labels show.
 /// </summary>
-public sealed class GameManagerScript : Behaviour
+public sealed class GameManagerScript : Behaviour, IDisposable
 {
     #region Rules: opening, volumes, score, sound roles
 
@@ -449,9 +449,11 @@ public sealed class GameManagerScript : Behaviour
         Engine.App.Quit();
     }
 
-    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
-    protected override void OnLeave() => ds?.Dispose();
-
     DataGames SavedRecord() =>
         ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

@@ -8,7 +8,7 @@ namespace Ular.Game;
 /// audio-settings dialogs, the home control, the message display, the lives notice, and whether the snake
 /// may be steered by touch.
 /// </summary>
-public sealed class UIMANAGER : Behaviour
+public sealed class UIMANAGER : Behaviour, IDisposable
 {
     #region Rules: dialog places, message length
 
@@ -90,9 +90,6 @@ public sealed class UIMANAGER : Behaviour
         materialTextPesan.Color = colorFadeAway;
     }
 
-    /// <summary>The scene is going: the store lets go of the save file now, not whenever it is collected.</summary>
-    protected override void OnLeave() => ds?.Dispose();
-
     protected override void OnFrame()
     {
         if (!isRequesAds)
@@ -161,4 +158,9 @@ public sealed class UIMANAGER : Behaviour
 
     /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open.</summary>
     public bool GetControlActiveStatus() => isControlActive;
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

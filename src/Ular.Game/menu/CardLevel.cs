@@ -9,7 +9,7 @@ namespace Ular.Game;
 /// cards with the locked ones greyed, shows the stocks, and starts the play scene for an open card.
 /// The shop and the life for a video live in the other parts of this class.
 /// </summary>
-public sealed partial class CardLevel : Behaviour
+public sealed partial class CardLevel : Behaviour, IDisposable
 {
     // Fixed when the screen is made, not scene settings.
     const int MaxLevel = 100;
@@ -150,9 +150,12 @@ public sealed partial class CardLevel : Behaviour
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    public void Dispose() => ds?.Dispose();
+
     protected override void OnLeave()
     {
         StopListening();
-        ds?.Dispose();
+        Dispose();
     }
 }

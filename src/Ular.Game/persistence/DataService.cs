@@ -225,7 +225,7 @@ public sealed class DataService : IDisposable
     /// <summary>Drops the table "DataGames" if it exists.</summary>
     public void DropTable() => _connection.DropTable<DataGames>();
 
-    /// <summary>Closes the connection, releasing the file. The game never calls this; tests and hosts may.</summary>
+    /// <summary>Closes the connection, releasing the file: each owner of a store calls it as its behaviour leaves.</summary>
     public void Dispose()
     {
         // An unfinished statement would keep the file open after the connection is closed.

@@ -46,7 +46,8 @@ public static class MenuScene
         shop.AddComponent<PembatasScrol>();
         shop.AddComponent<ShopScript>();
         Picture(shop, "ShopPanel", Place.Fill(), Art.Panel, PanelColor, raycastTarget: true);
-        Text(shop, "ShopTitle", Place.TopBand(10, 40), "Shop", 30, Gold);
+        Text(shop, "ShopTitle", Place.At(V(0f, 0f), V(24, 10), V(120, 40)), "Shop", 30, Gold, HorizontalAlignment.Left);
+        var shopNotice = MenuFeedback.ShopNotice(shop);
         var buyLife = ShopRow(shop, 0, Art.Heart, "One life", "BuyLifeBtn", "12000");
         var buyHammer = ShopRow(shop, 1, Art.Hammer, "One hammer", "BuyHammerBtn", "2000");
         var buyTnt = ShopRow(shop, 2, Art.Tnt, "One TNT", "BuyTntBtn", "1000");
@@ -83,6 +84,7 @@ public static class MenuScene
         buyLife.OnClick.AddListener(manager.Beli_Live_Listener);
         buyHammer.OnClick.AddListener(manager.Beli_Hammer_Listener);
         buyTnt.OnClick.AddListener(manager.Beli_TNT_Listener);
+        MenuFeedback.Build(shop, shopNotice, new[] { buyLife, buyHammer, buyTnt }, video, audio, new[] { stocks.score, stocks.lives, stocks.hammers, stocks.tnt });
         manager.buttonAds = video;
         manager.CanvasLoader = loader;
         video.OnClick.AddListener(manager.UserClickAdsButton);
@@ -90,12 +92,17 @@ public static class MenuScene
         scene.CreateObject("SqlLite").AddComponent<SqlLiteDB>();
     }
 
-    /// <summary>The loading circle while a video is asked for; the circle is the layer's second child. It takes no touches, so the menu stays usable.</summary>
+    /// <summary>
+    /// The loading circle while a video is asked for, on a small panel over the middle of the level strip; the
+    /// circle is the layer's second child. It takes no touches, so the menu stays usable.
+    /// </summary>
     static UiLayer VideoLoader(Scene scene)
     {
         var layer = Layer(scene, "VideoLoader", sortOrder: 5, shown: false);
-        Text(layer.Owner, "VideoLoaderText", Place.Centred(V(0.5f, 0.5f), V(0, 90), V(360, 40)), "LOADING VIDEO", 24, Light);
-        Picture(layer.Owner, "VideoLoaderCircle", Place.Centred(V(0.5f, 0.5f), Vector2.Zero, V(120, 120)), Art.Spinner, Color.White);
+        var middle = V(0.5f, 0.35f);
+        var panel = Picture(layer.Owner, "VideoLoaderPanel", Place.Centred(middle, Vector2.Zero, V(300, 190)), Art.Panel, new Color(0.08f, 0.1f, 0.14f, 0.92f));
+        Text(panel.Owner, "VideoLoaderText", Place.Centred(V(0.5f, 1f), V(0, -30), V(280, 36)), "LOADING VIDEO", 24, Light);
+        Picture(layer.Owner, "VideoLoaderCircle", Place.Centred(middle, V(0, -22), V(96, 96)), Art.Spinner, Color.White);
         return layer;
     }
 
@@ -157,6 +164,7 @@ public static class MenuScene
         Text(o, "Caption", Place.Centred(V(0.5f, 0.46f), Vector2.Zero, V(150, 50)), "", 30, Ink);
         var lockMark = Picture(o, "Lock", Place.Centred(V(0.5f, 0.68f), Vector2.Zero, V(64, 64)), Art.LockMark, Color.White);
         lockMark.Enabled = false;
+        o.AddComponent<LockWobble>().lockMark = lockMark.Owner.AddComponent<UiPulse>();
     });
 
     static Button ShopRow(SceneObject shop, int row, string icon, string what, string buttonName, string price)

@@ -8,7 +8,7 @@ namespace Ular.Game;
 /// on. The other parts of the class hold the tail, the movement and controls, the neighbour sensing, the
 /// collisions with the crash and the health bar, and the hammer and TNT.
 /// </summary>
-public sealed partial class Player : Behaviour
+public sealed partial class Player : Behaviour, IDisposable
 {
 
     /// <summary>The head's cell and facing when the snake is spawned.</summary>
@@ -19,7 +19,7 @@ public sealed partial class Player : Behaviour
     const int DefaultTailCount = 4;
 
     /// <summary>Seconds of hammer mode one hammer gives.</summary>
-    const float HammerSeconds = 5f;
+    public const float HammerSeconds = 5f;
 
     // Set by the scene.
     public Template Ekor = null!;
@@ -100,5 +100,8 @@ public sealed partial class Player : Behaviour
         if (NormalMode) NormalUpkeep();
     }
 
-    protected override void OnLeave() => ds?.Dispose();
+    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }
