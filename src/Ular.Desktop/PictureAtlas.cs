@@ -15,7 +15,8 @@ sealed class PictureAtlas : IDisposable
     // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue.
     const float Margin = 1.5f;
 
-    readonly record struct Key(string Sprite, int Look, int QuarterWidth, int QuarterHeight, RColor Tint);
+    // The tint packed into one number: the window library's colour type has no equality of its own.
+    readonly record struct Key(string Sprite, int Look, int QuarterWidth, int QuarterHeight, uint Tint);
 
     readonly Dictionary<Key, Rectangle> baked = new();
     RenderTexture2D atlas;
@@ -42,7 +43,8 @@ sealed class PictureAtlas : IDisposable
     /// <summary>The atlas area of a look, upside down as render textures are (a negative height), baked now if new.</summary>
     Rectangle Find(in PictureLayer layer, float w, float h, RColor tint)
     {
-        var key = new Key(layer.Sprite, layer.Look, (int)MathF.Round(w * 4), (int)MathF.Round(h * 4), tint);
+        var key = new Key(layer.Sprite, layer.Look, (int)MathF.Round(w * 4), (int)MathF.Round(h * 4),
+            (uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8 | tint.A);
         if (baked.TryGetValue(key, out var found)) return found;
         int bw = Math.Min(Side, (int)MathF.Ceiling(w * Margin) + 2), bh = Math.Min(Side, (int)MathF.Ceiling(h * Margin) + 2);
         if (atlas.Id == 0 || !Fits(bw, bh)) Reset();

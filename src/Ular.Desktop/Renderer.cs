@@ -92,19 +92,21 @@ sealed class Renderer : IDisposable
     void DrawWorld(Scene scene, Camera camera, double time)
     {
         var sprites = drawList.Update(scene);
-        // The still pictures below the lowest one that moves or changes make one backdrop.
-        int lowestLively = int.MaxValue;
-        for (int i = 0; i < sprites.Count; i++)
-            if (!SpriteArt.IsStill(sprites[i].Sprite)) lowestLively = Math.Min(lowestLively, sprites[i].SortOrder);
-        backdropMembers.Clear();
-        int first = 0;
         // The ground around the board goes first, drawn to fit the window wherever the camera is.
+        int first = 0;
         for (; first < sprites.Count && sprites[first].Sprite == Art.Outside; first++)
         {
             Blending.Straight();
             Backdrop.Draw(camera, sprites[first], ToRaylib(sprites[first].Color));
         }
-        while (first < sprites.Count && sprites[first].SortOrder <= lowestLively && SpriteArt.IsStill(sprites[first].Sprite)) backdropMembers.Add(sprites[first++]);
+        // The still pictures up to the sort order of the lowest one that moves or changes make one backdrop
+        // (those of that same order, the blocks beside the life blocks, do not overlap them).
+        int lowestLively = int.MaxValue;
+        for (int i = first; i < sprites.Count; i++)
+            if (!SpriteArt.IsStill(sprites[i].Sprite)) lowestLively = Math.Min(lowestLively, sprites[i].SortOrder);
+        backdropMembers.Clear();
+        for (int i = first; i < sprites.Count && sprites[i].SortOrder <= lowestLively; i++)
+            if (InBackdrop(sprites[i], lowestLively)) backdropMembers.Add(sprites[i]);
         backdrop.Draw(backdropMembers, camera, atlas);
 
         float unit = camera.UnitInPixels;
@@ -112,6 +114,7 @@ sealed class Renderer : IDisposable
         for (int i = first; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
+            if (InBackdrop(sprite, lowestLively)) continue;
             if (sprite.Sprite == Art.Outside)
             {
                 Blending.Straight();
@@ -132,6 +135,9 @@ sealed class Renderer : IDisposable
             for (int l = 0; l < count; l++) atlas.Draw(layers[l], w, h, tint, at, -t.AngleZ);
         }
     }
+
+    static bool InBackdrop(SpriteRenderer sprite, int lowestLively) =>
+        sprite.SortOrder <= lowestLively && sprite.Sprite != Art.Outside && SpriteArt.IsStill(sprite.Sprite);
 
     // A picture may sit on a child of the object whose animator plays its states, like the snake's head.
     static Animator? AnimatorOf(SceneObject o)
