@@ -30,7 +30,7 @@ public static class PlayHud
         Picture(hud, "HudBar", Place.TopBand(0, 104), "", Bar);
 
         Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(32, 34), V(40, 40)), Art.Heart, Color.White);
-        game.liveValueTxt = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(92, 34), V(70, 40)), "", 30, Color.White, HorizontalAlignment.Left);
+        game.liveValueTxt = ui.barTextnyawa = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(92, 34), V(70, 40)), "", 30, Color.White, HorizontalAlignment.Left);
         Picture(hud, "ScoreIcon", Place.Centred(TopLeft, V(150, 34), V(36, 36)), Art.Coin, Color.White);
         game.scoreValueText = Text(hud, "ScoreValueText", Place.Centred(TopLeft, V(230, 34), V(120, 40)), "", 30, Color.White, HorizontalAlignment.Left);
         Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, 17), V(80, 20)), "LEVEL", 16, Faint);
@@ -46,7 +46,7 @@ public static class PlayHud
         frame.RaycastTarget = false;
         var bar = Picture(barLive, "bar", new Place(V(0, 0), V(1, 1), V(0, 0.5f), V(2, 0), V(-4, -4)), "", Health);
         bar.Owner.Tag = PlayTags.Bar;
-        game.rectTransformBar = bar.RectTransform;
+        game.rectTransformBar = ui.rectTranFormBar = bar.RectTransform;
         hud.AddComponent<UIScript>();
     }
 
