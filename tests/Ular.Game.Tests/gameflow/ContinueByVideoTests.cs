@@ -111,4 +111,101 @@ public sealed class ContinueByVideoTests
         Assert.Equal(0f, TimeScale(play));
         Assert.Single(play.Ads.RewardedVideo.Loads);
     }
+
+    [Fact]
+    public void A_retry_after_a_failure_at_frame_100_waits_for_the_same_request_and_times_out_in_its_500th_frame()
+    {
+        using var play = Play(Before);
+        AskForTheVideo(play);
+        play.Host.Step(99);
+
+        play.Ads.RewardedVideo.RaiseFailedToLoad("no fill");
+        play.Host.Step();
+        Assert.True(play.IsShown("AdFailPanel"));
+        Assert.False(play.IsShown("LoadingPanel"));
+        play.Host.Step(30);
+        Assert.True(play.IsShown("AdFailPanel"));
+
+        // The release of the tap is the retry's first frame; the count goes on from the 100 frames already waited.
+        play.Tap("RetryAdBtn");
+        Assert.False(play.IsShown("AdFailPanel"));
+        Assert.True(play.IsShown("LoadingPanel"));
+        int frames = 1 + play.Host.StepUntil(() => !play.IsShown("LoadingPanel"), 700, "the retry to time out");
+
+        Assert.Equal(501, frames);
+        play.Host.Step();
+        Assert.True(play.IsShown("AdFailPanel"));
+        Assert.Single(play.Ads.RewardedVideo.Loads);
+    }
+
+    [Fact]
+    public void A_video_that_loads_on_a_retry_is_shown_and_its_reward_continues_the_play()
+    {
+        using var play = Play(Before);
+        AskForTheVideo(play);
+        play.Ads.RewardedVideo.RaiseFailedToLoad("no fill");
+        play.Host.Step();
+        play.Tap("RetryAdBtn");
+
+        LoadAndShow(play);
+        WatchToTheEnd(play);
+        play.Host.StepUntil(() => play.IsShown("RestartCountdownPanel"), 3, "the restart countdown");
+
+        Assert.False(play.IsShown("AdFailPanel"));
+        Assert.Equal(1, play.Saved.nyawa);
+    }
+
+    [Fact]
+    public void The_fail_panel_leads_home_to_the_menu_with_time_running_and_the_save_untouched()
+    {
+        using var play = Play(Before);
+        AskForTheVideo(play);
+        play.Ads.RewardedVideo.RaiseFailedToLoad("no fill");
+        play.Host.Step();
+
+        play.Tap("AdFailHomeBtn");
+
+        Assert.Equal(MenuScene.Name, play.Scene.Name);
+        Assert.Equal(1f, TimeScale(play));
+        Assert.Equal(Before.ToString(), Row(play));
+    }
+
+    [Fact]
+    public void With_five_lives_saved_the_loaded_video_is_never_shown_and_the_player_is_given_the_way_home()
+    {
+        var full = PlayFixture.Save(score: 300, lives: 5, level: 2, map: 2);
+        using var play = Play(full);
+        AskForTheVideo(play);
+
+        play.Ads.RewardedVideo.RaiseLoaded();
+        play.Host.Step(300);
+
+        Assert.Equal(0, play.Ads.RewardedVideo.Shown);
+        Assert.True(play.Ads.RewardedVideo.IsLoaded);
+        Assert.False(play.IsShown("LoadingPanel"));
+        Assert.False(play.IsShown("ContinuePanel"));
+        Assert.False(play.IsShown("AdFailPanel"));
+        Assert.Equal("4", play.Text("CountdownText"));
+        Assert.Equal(0f, TimeScale(play));
+        Assert.True(play.IsShown("LivesFullPanel"));
+
+        play.Tap("LivesFullHomeBtn");
+
+        Assert.Equal(MenuScene.Name, play.Scene.Name);
+        Assert.Equal(1f, TimeScale(play));
+        Assert.Equal(full.ToString(), Row(play));
+    }
+
+    [Fact]
+    public void The_loading_circle_turns_clockwise_by_018_rad_a_frame_half_see_through()
+    {
+        using var play = Play(Before);
+        AskForTheVideo(play);
+        play.Host.Step(9);
+
+        var circle = play.Scene.Find("LoadingCircle")!;
+        // From 0.1 at start-up, ten turns of 0.18.
+        Assert.Equal(0.1f - 1.8f, Angles.DegreesOf(circle.Transform.LocalRotation) * MathF.PI / 180f, 3);
+        Assert.Equal(0.4f, circle.GetComponent<Image>()!.Color.A);
+    }
 }
