@@ -208,4 +208,43 @@ public sealed class ContinueByVideoTests
         Assert.Equal(0.1f - 1.8f, Angles.DegreesOf(circle.Transform.LocalRotation) * MathF.PI / 180f, 3);
         Assert.Equal(0.4f, circle.GetComponent<Image>()!.Color.A);
     }
+
+    [Theory]
+    [InlineData("loaded", "the video is shown")]
+    [InlineData("failed", "the fail panel")]
+    [InlineData("reward", "a continue when the video closes")]
+    [InlineData("watched", "a continue when the video closes")]
+    public void A_simulation_operation_raises_its_event_on_its_71st_call_only(string operation, string outcome)
+    {
+        using var play = Play(Before);
+        AskForTheVideo(play);
+        var ui = play.UiManager;
+        Action call = operation switch
+        {
+            "loaded" => ui.DummyVideoLoaded,
+            "failed" => ui.DummyfailedLosd,
+            "reward" => ui.DummyOnReward,
+            _ => ui.DummyVideoWatch,
+        };
+        // A video stands ready at the service, as if it had loaded without telling.
+        play.Ads.RewardedVideo.IsLoaded = true;
+        bool Happened() => outcome switch
+        {
+            "the video is shown" => play.Ads.RewardedVideo.Shown == 1,
+            "the fail panel" => play.IsShown("AdFailPanel"),
+            _ => play.IsShown("RestartCountdownPanel"),
+        };
+
+        // A reward only shows when the video closes, and closing without one would end the play.
+        for (int i = 0; i < 70; i++) call();
+        play.Host.Step(3);
+        Assert.False(Happened());
+
+        call();
+        play.Host.Step();
+        if (outcome.EndsWith("closes")) play.Ads.RewardedVideo.RaiseClosed();
+        play.Host.Step(2);
+        Assert.False(play.IsShown("LosePanel"));
+        Assert.True(Happened());
+    }
 }
