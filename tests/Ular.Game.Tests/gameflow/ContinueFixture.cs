@@ -17,7 +17,7 @@ static class ContinueFixture
         })
         .Build());
 
-    public static PlayFixture Play(DataGames save) => new(save, settings: VideoSettings());
+    public static PlayFixture Play(DataGames save, IAudioBackend? audio = null) => new(save, audio: audio, settings: VideoSettings());
 
     /// <summary>Takes lives as the health bar running out does, one a frame, until none are left.</summary>
     public static void LoseAllLives(PlayFixture play)
