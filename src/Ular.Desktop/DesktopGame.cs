@@ -14,6 +14,7 @@ sealed class DesktopGame
     readonly SimulatedAdService ads;
     readonly UiDump? dump;
     readonly FrameStats stats = new();
+    readonly ScriptedTaps? taps;
     bool levelChosen;
     int frames;
 
@@ -22,6 +23,8 @@ sealed class DesktopGame
         this.options = options;
         this.host = host;
         this.ads = ads;
+        // The mouse is finger 0.
+        if (options.Taps.Count > 0) taps = new ScriptedTaps(options.Taps, fingerId: 1);
         if (options.UiDump is not null)
         {
             dump = new UiDump(options.UiDump);
@@ -125,6 +128,7 @@ sealed class DesktopGame
 
     void Frame(float seconds, IReadOnlyList<Touch> touches, float wheel, System.Numerics.Vector2 mouse)
     {
+        if (taps is not null) touches = taps.With(touches, host.Scene, ads);
         stats.Start();
         host.RunFrame(seconds, touches, wheel, mouse);
         stats.Stop();

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+
+    /// <summary>Names of on-screen elements to tap, in order, each once it is on screen.</summary>
+    public IReadOnlyList<string> Taps { get; init; } = Array.Empty<string>();
     public bool Verbose { get; init; }
 
     /// <summary>"--Section:Key=value" arguments, passed on to the settings.</summary>
@@ -32,6 +35,8 @@ public sealed record DesktopOptions
           --ui-dump PATH        keep PATH updated with what is on screen, as JSON
           --headless            no window, sound or drawing; runs as fast as it can (use with --frames)
           --level N             choose level card N (1 to 100) once the menu has started
+          --tap NAME            tap the element NAME (as the UI dump names it) once it is on screen;
+                                repeat for taps one after the other; AdCloseBtn closes the simulated video
           --stats               print frame-time and allocation figures as one JSON line at quit
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
@@ -47,6 +52,7 @@ public sealed record DesktopOptions
     {
         var o = new DesktopOptions();
         var settings = new List<string>();
+        var taps = new List<string>();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -73,6 +79,10 @@ public sealed record DesktopOptions
                 case "--ui-dump":
                     if (Value() is not { Length: > 0 } dump) return Fail(out error, "--ui-dump needs a file path");
                     o = o with { UiDump = dump };
+                    break;
+                case "--tap":
+                    if (Value() is not { Length: > 0 } tap) return Fail(out error, "--tap needs the name of an element");
+                    taps.Add(tap);
                     break;
                 case "--ads":
                     string? mode = Value();
@@ -113,7 +123,7 @@ public sealed record DesktopOptions
                     return Fail(out error, $"unknown option '{arg}'");
             }
         }
-        return o with { SettingArgs = settings };
+        return o with { SettingArgs = settings, Taps = taps };
     }
 
     static DesktopOptions? Fail(out string? error, string message)
