@@ -22,6 +22,12 @@ public sealed record DesktopOptions
     public IReadOnlyList<string> Taps { get; init; } = Array.Empty<string>();
     public bool Verbose { get; init; }
 
+    /// <summary>Frames of the headless soak, when one is asked for.</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
+    public int SlowDrawMillis { get; init; }
+
     /// <summary>"--Section:Key=value" arguments, passed on to the settings.</summary>
     public IReadOnlyList<string> SettingArgs { get; init; } = Array.Empty<string>();
 
@@ -38,8 +44,11 @@ public sealed record DesktopOptions
           --tap NAME            tap the element NAME (as the UI dump names it) once it is on screen;
                                 repeat for taps one after the other; AdCloseBtn closes the simulated video
           --stats               print frame-time and allocation figures as one JSON line at quit
+          --monkey N            headless soak: N frames of random input across the scenes, rules checked every
+                                frame, one JSON line; exit code 0 only when all held (use with --seed)
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
+          --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
           --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
           --help                this text
@@ -93,6 +102,10 @@ public sealed record DesktopOptions
                     if (!Int(Value(), int.MinValue, out int seed)) return Fail(out error, "--seed needs a whole number");
                     o = o with { Seed = seed };
                     break;
+                case "--monkey":
+                    if (!Int(Value(), 1, out int monkey)) return Fail(out error, "--monkey needs a whole number of frames, 1 or more");
+                    o = o with { Monkey = monkey, Headless = true };
+                    break;
                 case "--frames":
                     if (!Int(Value(), 1, out int frames)) return Fail(out error, "--frames needs a whole number of 1 or more");
                     o = o with { Frames = frames };
@@ -108,6 +121,10 @@ public sealed record DesktopOptions
                 case "--height":
                     if (!Int(Value(), 100, out int height) || height > 8192) return Fail(out error, "--height needs a number of pixels from 100 to 8192");
                     o = o with { Height = height };
+                    break;
+                case "--slow-draw":
+                    if (!Int(Value(), 0, out int slow) || slow > 1000) return Fail(out error, "--slow-draw needs milliseconds from 0 to 1000");
+                    o = o with { SlowDrawMillis = slow };
                     break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))

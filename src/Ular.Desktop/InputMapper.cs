@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -13,47 +14,64 @@ sealed class InputMapper
 {
     static readonly (KeyboardKey key, string button)[] HeldKeys =
     {
-        (KeyboardKey.Left, "NavLeftBtn"), (KeyboardKey.A, "NavLeftBtn"),
-        (KeyboardKey.Up, "NavUpBtn"), (KeyboardKey.W, "NavUpBtn"),
-        (KeyboardKey.Right, "NavRightBtn"), (KeyboardKey.D, "NavRightBtn"),
-        (KeyboardKey.Down, "NavDownBtn"), (KeyboardKey.S, "NavDownBtn"),
-        (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
+        (KeyboardKey.Left, ControlNames.Left), (KeyboardKey.A, ControlNames.Left),
+        (KeyboardKey.Up, ControlNames.Up), (KeyboardKey.W, ControlNames.Up),
+        (KeyboardKey.Right, ControlNames.Right), (KeyboardKey.D, ControlNames.Right),
+        (KeyboardKey.Down, ControlNames.Down), (KeyboardKey.S, ControlNames.Down),
+        (KeyboardKey.H, ControlNames.Hammer), (KeyboardKey.T, ControlNames.Tnt),
     };
-
-    // One delegate for the whole run, so reading the keys allocates nothing.
-    static readonly Func<KeyboardKey, bool> IsKeyDown = key => Raylib.IsKeyDown(key);
 
     readonly Finger finger = new(0);
     readonly List<Touch> touches = new();
     string? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
+    uint sampledKeys;
 
-    /// <summary>This frame's touches, read from the window.</summary>
-    public IReadOnlyList<Touch> Read(Scene scene, SimulatedAdService? ads)
+    // One delegate for the whole run, so mapping a reading allocates nothing.
+    readonly Func<KeyboardKey, bool> sampledKeyDown;
+
+    public InputMapper() => sampledKeyDown = SampledKeyDown;
+
+    bool SampledKeyDown(KeyboardKey key)
     {
-        touches.Clear();
-        var mouse = Raylib.GetMousePosition();
+        for (int i = 0; i < HeldKeys.Length; i++)
+            if (HeldKeys[i].key == key && (sampledKeys & (1u << i)) != 0) return true;
+        return false;
+    }
 
+    /// <summary>Reads the mouse and keys from the window, once per drawn frame.</summary>
+    public InputSample Sample(SimulatedAdService? ads)
+    {
+        var mouse = Raylib.GetMousePosition();
+        float wheel = Raylib.GetMouseWheelMove();
         if (ads is { IsShowingVideo: true })
         {
             // The advert covers the game: only its close button answers.
             if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdOverlay.CloseButton(Raylib.GetScreenWidth()).Contains(mouse)) ads.CloseVideo();
-            Add(finger.Next(false, mouse));
-            return touches;
+            return new InputSample(mouse, false, true, false, 0, 0f);
         }
+        uint keys = 0;
+        for (int i = 0; i < HeldKeys.Length; i++)
+            if (Raylib.IsKeyDown(HeldKeys[i].key)) keys |= 1u << i;
+        return new InputSample(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), keys, wheel);
+    }
 
-        return Map(scene, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), IsKeyDown);
+    /// <summary>One game frame's touches from a reading of the window.</summary>
+    public IReadOnlyList<Touch> Map(Scene scene, in InputSample sample)
+    {
+        sampledKeys = sample.KeysDown;
+        return Map(scene, sample.Mouse, sample.MouseDown, sample.Focused, sample.EscapePressed, sampledKeyDown);
     }
 
     /// <summary>This frame's touches from the state of the mouse and keys, as read from the window.</summary>
     internal IReadOnlyList<Touch> Map(Scene scene, Vector2 mouse, bool mouseDown, bool focused, bool escapePressed, Func<KeyboardKey, bool> keyDown)
     {
         touches.Clear();
-        if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
+        if (wasFocused && !focused) RequestTap(scene, ControlNames.Pause);
         wasFocused = focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
+        if (escapePressed) RequestTap(scene, scene.Ui.FindElement(ControlNames.Resume) is not null ? ControlNames.Resume : ControlNames.Pause);
 
         bool down = mouseDown;
         var at = mouse;

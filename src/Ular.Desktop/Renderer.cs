@@ -20,6 +20,9 @@ sealed class Renderer : IDisposable
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     };
 
+    // OpenGL's names for the blend factors and equation.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     readonly List<SpriteRenderer> sprites = new();
     readonly Comparison<SpriteRenderer> bySortOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Owner.Id.CompareTo(b.Owner.Id);
@@ -54,12 +57,17 @@ sealed class Renderer : IDisposable
         double time = scene.Engine.Time.UnscaledTime;
 
         Raylib.BeginTextureMode(target);
+        // Colours mix by alpha as usual, but alpha only adds up: a translucent panel over the board must not
+        // leave a see-through patch in the frame, which the window and the screenshot would show washed out.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background));
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
         DrawUi(scene, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -93,6 +101,11 @@ sealed class Renderer : IDisposable
         float unit = camera.UnitInPixels;
         foreach (var sprite in sprites)
         {
+            if (sprite.Sprite == Ular.Game.Art.Outside)
+            {
+                Backdrop.Draw(camera, sprite, ToRaylib(sprite.Color));
+                continue;
+            }
             var t = sprite.Transform;
             var at = camera.WorldToScreen(t.Position);
             var scale = t.LossyScale;
@@ -165,6 +178,13 @@ sealed class Renderer : IDisposable
         float size = label.FontPixelSize;
         float spacing = size / 20f;
         var measure = Raylib.MeasureTextEx(font, label.Text, size, spacing);
+        // A number longer than its place was laid out for shrinks rather than run into its neighbours.
+        if (measure.X > r.Width && r.Width > 0)
+        {
+            size *= r.Width / measure.X;
+            spacing = size / 20f;
+            measure = Raylib.MeasureTextEx(font, label.Text, size, spacing);
+        }
         float x = label.Alignment switch
         {
             HorizontalAlignment.Center => r.X + (r.Width - measure.X) / 2,

@@ -39,6 +39,7 @@ static class SpriteArt
             case Art.Light: Glow(w, h, tint, new RColor(255, 240, 120, 255)); break;
             case Art.Explosion: Burst(w, h, tint, time); break;
             case Art.Popup100: Popup(w, h, tint); break;
+            case Art.Ground: Ground(w, h, tint); break;
             case Art.Marker: Raylib.DrawCircleLines(0, 0, Math.Min(w, h) / 2, tint); break;
             case Art.Arrow: Arrow(w, h, tint); break;
             case Art.Pause: PauseIcon(w, h, tint); break;
@@ -192,15 +193,15 @@ static class SpriteArt
     static RColor SnakeColor(RColor tint, string state, double time)
     {
         var body = Mul(tint, 90, 200, 90);
-        if (state is "PlayerDie" or "EkorDie") return Mul(tint, 120, 120, 120);
-        if (state is "PlayerCrash" or "PlayCrashHammer" && (int)(time * 12) % 2 == 0) return Mul(tint, 240, 80, 70);
+        if (state is AnimationStates.PlayerDie or AnimationStates.TailDie) return Mul(tint, 120, 120, 120);
+        if (state is AnimationStates.PlayerCrash or AnimationStates.CrashHammer && (int)(time * 12) % 2 == 0) return Mul(tint, 240, 80, 70);
         return body;
     }
 
     static void Head(float w, float h, RColor tint, string state, double time)
     {
         var body = SnakeColor(tint, state, time);
-        bool hammer = state is "PlayerHammerIdle" or "PlayCrashHammer";
+        bool hammer = state is AnimationStates.HammerIdle or AnimationStates.CrashHammer;
         if (hammer) Raylib.DrawCircleV(Vector2.Zero, w * 0.56f, Mul(tint, 110, 170, 255, 150));
         Raylib.DrawRectangleRounded(new Rectangle(-w * 0.42f, -h * 0.45f, w * 0.84f, h * 0.9f), 0.6f, 10, body);
         // Eyes look towards the picture's up.
@@ -221,7 +222,7 @@ static class SpriteArt
             Raylib.DrawTriangle(new Vector2(-w * 0.4f, -h * 0.45f), new Vector2(0, h * 0.48f), new Vector2(w * 0.4f, -h * 0.45f), body);
             return;
         }
-        float squash = state == "tailWalk" && time < 0.15 ? 0.85f : 1f;
+        float squash = state == AnimationStates.TailWalk && time < 0.15 ? 0.85f : 1f;
         Raylib.DrawEllipse(0, 0, w * 0.42f, h * 0.45f * squash, body);
         Raylib.DrawRectangleV(new Vector2(-w * 0.3f, -h * 0.06f), new Vector2(w * 0.6f, h * 0.12f), Shade(body, 0.75f));
     }
@@ -273,6 +274,14 @@ static class SpriteArt
         var measure = Raylib.MeasureTextEx(font, "100", size, size / 10);
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2 + 2, -measure.Y / 2 + 2), size, size / 10, Mul(tint, 0, 0, 0, 160));
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2, -measure.Y / 2), size, size / 10, Mul(tint, 255, 230, 70));
+    }
+
+    // The board's floor, with a dark rim so the field stands out from the ground around it.
+    static void Ground(float w, float h, RColor c)
+    {
+        float rim = MathF.Max(3f, w * 0.012f);
+        Raylib.DrawRectangleV(new Vector2(-w / 2 - rim, -h / 2 - rim), new Vector2(w + 2 * rim, h + 2 * rim), new RColor((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.6f)));
+        Raylib.DrawRectangleV(new Vector2(-w / 2, -h / 2), new Vector2(w, h), c);
     }
 
     static void Arrow(float w, float h, RColor c)

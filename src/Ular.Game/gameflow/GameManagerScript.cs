@@ -13,7 +13,7 @@ namespace Ular.Game;
 /// labels are the state: the hammer and TNT labels are the live stocks, and <see cref="UpdateDatabaseDanView"/>
 /// saves what the labels show.
 /// </summary>
-public sealed class GameManagerScript : Behaviour
+public sealed class GameManagerScript : Behaviour, IDisposable
 {
     #region Rules: opening, volumes, score, sound roles
 
@@ -170,7 +170,7 @@ public sealed class GameManagerScript : Behaviour
     {
         isPostMode = false;
         isOponening = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);
@@ -481,4 +481,9 @@ public sealed class GameManagerScript : Behaviour
 
     DataGames SavedRecord() =>
         ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

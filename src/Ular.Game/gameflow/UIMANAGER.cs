@@ -9,7 +9,7 @@ namespace Ular.Game;
 /// audio-settings dialogs, the home control, the message display, the debug panel, the lives notice, whether
 /// the snake may be steered by touch, and the continue by rewarded video.
 /// </summary>
-public sealed partial class UIMANAGER : Behaviour
+public sealed partial class UIMANAGER : Behaviour, IDisposable
 {
     #region Rules: dialog places, message length, intro waits
 
@@ -111,8 +111,10 @@ public sealed partial class UIMANAGER : Behaviour
 
     protected override void OnStart()
     {
+        ScenePosition.Expect(PauseDialog, PlayDialogs.PauseName, "Child 3 of \"GameManager\"");
+        ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
         isControlActive = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         if (!ds.ReadData(saved)) throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
         notifTextNyawa.Text = saved.nyawa.ToString(CultureInfo.InvariantCulture) + "x";
         materialiXfree.Color = colorFadeInBalck;
@@ -131,12 +133,6 @@ public sealed partial class UIMANAGER : Behaviour
     {
         ContinueByVideoSteps();
         if (GoHame) Engine.Scenes.Load(MenuScene.Name);
-    }
-
-    protected override void OnLeave()
-    {
-        StopListening();
-        ds?.Dispose();
     }
 
     /// <summary>Freezes the board, turns touch control off, puts the snake in post mode and shows the pause dialog.</summary>
@@ -232,4 +228,14 @@ public sealed partial class UIMANAGER : Behaviour
 
     /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open and during a continue.</summary>
     public bool GetControlActiveStatus() => isControlActive;
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    // The video object outlives the scene: its handlers must not keep this one alive.
+    protected override void OnLeave()
+    {
+        StopListening();
+        Dispose();
+    }
 }

@@ -17,7 +17,7 @@ public static class AdSettings
     {
         var value = engine.App.Settings.Get(key);
         if (!string.IsNullOrWhiteSpace(value)) return value;
-        engine.Log.Write($"The setting {key} is not set; adverts that need it will not load.");
+        engine.Log.Warn($"The setting {key} is not set; adverts that need it will not load.");
         return "";
     }
 }

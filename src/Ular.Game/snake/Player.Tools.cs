@@ -24,6 +24,12 @@ public sealed partial class Player
 
     readonly List<SceneObject> explosions = new();
 
+    /// <summary>Hammer mode is on.</summary>
+    public bool IsHammerOn => HammerMODE;
+
+    /// <summary>Hammer time left in the current hammer, in seconds.</summary>
+    public float HammerTimeLeft => timeHammerMode;
+
     /// <summary>Switches hammer mode on or off; the hammer time left carries over to the next switch-on.</summary>
     public void Hammer_Listener()
     {
@@ -31,14 +37,14 @@ public sealed partial class Player
         if (NormalMode)
         {
             audioSource[HammerSound].Play();
-            animator.Play("PlayerHammerIdle");
+            animator.Play(AnimationStates.HammerIdle);
             HammerMODE = true;
             NormalMode = false;
         }
         else
         {
             audioSource[HammerSound].Stop();
-            animator.Play("PlayerIdle");
+            animator.Play(AnimationStates.PlayerIdle);
             HammerMODE = false;
             NormalMode = true;
         }
@@ -85,7 +91,7 @@ public sealed partial class Player
         NormalMode = true;
         LabelNumber.Show(hammerText, Saturating.Add(LabelNumber.Read(hammerText), -1));
         gameManagerScript.UpdateDatabaseDanView();
-        playerAnimation.Play("PlayerIdle");
+        playerAnimation.Play(AnimationStates.PlayerIdle);
         timeHammerMode = HammerSeconds;
     }
 

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Configuration;
 using Ular.Platform;
 
 namespace Ular.Game.Tests;
@@ -6,18 +5,10 @@ namespace Ular.Game.Tests;
 /// <summary>Ways to bring a play to its continue notice and through the video, as a player and the service would.</summary>
 static class ContinueFixture
 {
-    public const string TestRewardedUnit = "test-rewarded-unit";
-    public const string TestApplicationId = "test-application";
+    public const string TestRewardedUnit = "video-test";
+    public const string TestApplicationId = "app-test";
 
-    public static Settings VideoSettings() => new(new ConfigurationBuilder()
-        .AddInMemoryCollection(new Dictionary<string, string?>
-        {
-            ["Advertising:ApplicationId"] = TestApplicationId,
-            ["Advertising:RewardedUnitId"] = TestRewardedUnit,
-        })
-        .Build());
-
-    public static PlayFixture Play(DataGames save, IAudioBackend? audio = null) => new(save, audio: audio, settings: VideoSettings());
+    public static PlayFixture Play(DataGames save, IAudioBackend? audio = null) => new(save, audio: audio, settings: MenuFixture.AdIds);
 
     /// <summary>Takes lives as the health bar running out does, one a frame, until none are left.</summary>
     public static void LoseAllLives(PlayFixture play)

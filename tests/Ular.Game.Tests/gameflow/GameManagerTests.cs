@@ -57,6 +57,8 @@ public sealed class GameManagerTests
             bool image = button.GetComponent<Image>()!.Enabled, caption = play.Label(count).Enabled;
             Assert.Equal(image, button.GetComponent<Button>()!.Enabled);
             Assert.Equal(image, caption);
+            // The key hint goes and comes with its button.
+            Assert.Equal(image, play.Label(buttonName + "Key").Enabled);
             return image;
         }
         bool Hit()

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Ular.Desktop.Tests;
+
+/// <summary>
+/// A virtual X screen of its own (xvfb-run picks a free display) that lasts until disposed, for tests that
+/// drive a running game from outside with xdotool and look at it while it runs.
+/// </summary>
+sealed class VirtualScreen : IDisposable
+{
+    readonly Process server;
+
+    public VirtualScreen()
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        // The shell tells where the screen is, then holds it open until its input closes.
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat >/dev/null" })
+            start.ArgumentList.Add(a);
+        server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        Display = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run gave no display.");
+        XAuthority = server.StandardOutput.ReadLine() ?? "";
+    }
+
+    public string Display { get; }
+    public string XAuthority { get; }
+
+    /// <summary>Starts a program on this screen.</summary>
+    public Process Start(string file, IEnumerable<string> args, bool redirect = true)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = redirect, RedirectStandardError = redirect, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = Display;
+        start.Environment["XAUTHORITY"] = XAuthority;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Runs a program on this screen to its end; its standard output.</summary>
+    public string Run(string file, params string[] args)
+    {
+        using var process = Start(file, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(20_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within 20 s.");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)} failed ({process.ExitCode}): {error.Result}");
+        return output.Result;
+    }
+
+    public void Dispose()
+    {
+        server.StandardInput.Close();
+        if (!server.WaitForExit(10_000)) server.Kill(entireProcessTree: true);
+        server.Dispose();
+    }
+}
