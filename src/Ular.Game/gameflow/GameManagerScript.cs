@@ -427,13 +427,7 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     /// <summary>Loads the save record into the fields, leaving the labels and the highest level as they are; returns score, lives, level, hammer and TNT.</summary>
     public List<int> ReadDataSQL_2()
     {
-        var data = SavedRecord();
-        score = data.score;
-        nyawa = data.nyawa;
-        level = data.level;
-        hammerCount = data.hammer;
-        tnt = data.tnt;
-        levelMap = data.levelmap;
+        TakeFields(SavedRecord());
         return new List<int> { score, nyawa, level, hammerCount, tnt };
     }
 
@@ -445,18 +439,23 @@ public sealed class GameManagerScript : Behaviour, IDisposable
 
     void TakeRecord(DataGames data)
     {
-        score = data.score;
-        nyawa = data.nyawa;
-        level = data.level;
-        hammerCount = data.hammer;
-        tnt = data.tnt;
-        levelMap = data.levelmap;
+        TakeFields(data);
         LabelNumber.Show(liveValueTxt, nyawa);
         LabelNumber.Show(scoreValueText, score);
         LabelNumber.Show(levelText, levelMap);
         LabelNumber.Show(hammerText, data.hammer);
         LabelNumber.Show(tnt_text, data.tnt);
         levelTertinggi = data.level;
+    }
+
+    void TakeFields(DataGames data)
+    {
+        score = data.score;
+        nyawa = data.nyawa;
+        level = data.level;
+        hammerCount = data.hammer;
+        tnt = data.tnt;
+        levelMap = data.levelmap;
     }
 
     /// <summary>Saves what the labels show (score, lives, stocks, level map) with the highest level as last read, then reads it all back.</summary>

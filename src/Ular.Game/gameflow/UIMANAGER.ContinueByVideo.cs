@@ -72,7 +72,7 @@ public sealed partial class UIMANAGER
     /// <summary>The service's one rewarded video, shared by the whole application.</summary>
     IRewardedVideo mRewardedVideoAd = null!;
 
-    bool listening;
+    RewardedVideoListener listener = null!;
 
     /// <summary>The save record, read without allocating while the flow waits on it.</summary>
     readonly DataGames saved = new();
@@ -121,29 +121,9 @@ public sealed partial class UIMANAGER
     public void RequesVideo()
     {
         isRequesAds = true;
+        // Listening before asking: the service may answer on its own thread before the load call has returned.
+        listener.Listen();
         mRewardedVideoAd.Load(new AdRequest(), AdSettings.Read(Engine, AdSettings.RewardedUnitId));
-        // The video object outlives the scene: a handler added on every request would pile up on it, so
-        // listen once and stop when the scene goes. Repeating a registration would only repeat the same flags.
-        if (listening) return;
-        listening = true;
-        mRewardedVideoAd.Rewarded += onRewarded;
-        mRewardedVideoAd.LeavingApplication += onRewardedVideoAdLeftApplication;
-        mRewardedVideoAd.Closed += onRewardedVideoAdClosed;
-        mRewardedVideoAd.FailedToLoad += onRewardedVideoAdFailedToLoad;
-        mRewardedVideoAd.Loaded += onRewardedVideoAdLoaded;
-        mRewardedVideoAd.Opening += onRewardedVideoAdOpened;
-    }
-
-    void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        mRewardedVideoAd.Rewarded -= onRewarded;
-        mRewardedVideoAd.LeavingApplication -= onRewardedVideoAdLeftApplication;
-        mRewardedVideoAd.Closed -= onRewardedVideoAdClosed;
-        mRewardedVideoAd.FailedToLoad -= onRewardedVideoAdFailedToLoad;
-        mRewardedVideoAd.Loaded -= onRewardedVideoAdLoaded;
-        mRewardedVideoAd.Opening -= onRewardedVideoAdOpened;
     }
 
     /// <summary>The retry of the fail panel: waits for the same request again, without a new load.</summary>

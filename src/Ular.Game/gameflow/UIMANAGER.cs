@@ -107,7 +107,12 @@ public sealed partial class UIMANAGER : Behaviour, IDisposable
 
     UiLayer AudioDialog => Owner.Child(AudioDialogChild).GetComponent<UiLayer>()!;
 
-    protected override void OnCreated() => mRewardedVideoAd = Engine.Ads.RewardedVideo;
+    protected override void OnCreated()
+    {
+        mRewardedVideoAd = Engine.Ads.RewardedVideo;
+        listener = new RewardedVideoListener(mRewardedVideoAd, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
+            onRewardedVideoAdFailedToLoad, onRewardedVideoAdLoaded, onRewardedVideoAdOpened);
+    }
 
     protected override void OnStart()
     {
@@ -235,7 +240,7 @@ public sealed partial class UIMANAGER : Behaviour, IDisposable
     // The video object outlives the scene: its handlers must not keep this one alive.
     protected override void OnLeave()
     {
-        StopListening();
+        listener.StopListening();
         Dispose();
     }
 }
