@@ -26,54 +26,28 @@ sealed class InputMapper
     string? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
-    uint sampledKeys;
 
-    // One delegate for the whole run, so mapping a reading allocates nothing.
-    readonly Func<KeyboardKey, bool> sampledKeyDown;
-
-    public InputMapper() => sampledKeyDown = SampledKeyDown;
-
-    bool SampledKeyDown(KeyboardKey key)
+    /// <summary>One game frame's touches from the state of the mouse, keys and window.</summary>
+    public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
     {
-        for (int i = 0; i < HeldKeys.Length; i++)
-            if (HeldKeys[i].key == key && (sampledKeys & (1u << i)) != 0) return true;
-        return false;
-    }
+        touches.Clear();
+        var screen = scene.Engine.Screen;
+        var mouse = state.PointerPixels(screen.Width, screen.Height);
 
-    /// <summary>Reads the mouse and keys from the window, once per drawn frame.</summary>
-    public InputSample Sample(SimulatedAdService? ads)
-    {
-        var mouse = Raylib.GetMousePosition();
-        float wheel = Raylib.GetMouseWheelMove();
         if (ads is { IsShowingVideo: true })
         {
             // The advert covers the game: only its close button answers.
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdOverlay.CloseButton(Raylib.GetScreenWidth()).Contains(mouse)) ads.CloseVideo();
-            return new InputSample(mouse, false, true, false, 0, 0f);
+            if (state.PointerReleased && AdOverlay.CloseButton(screen.Width).Contains(mouse)) ads.CloseVideo();
+            Add(finger.Next(false, mouse));
+            return touches;
         }
-        uint keys = 0;
-        for (int i = 0; i < HeldKeys.Length; i++)
-            if (Raylib.IsKeyDown(HeldKeys[i].key)) keys |= 1u << i;
-        return new InputSample(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), keys, wheel);
-    }
 
-    /// <summary>One game frame's touches from a reading of the window.</summary>
-    public IReadOnlyList<Touch> Map(Scene scene, in InputSample sample)
-    {
-        sampledKeys = sample.KeysDown;
-        return Map(scene, sample.Mouse, sample.MouseDown, sample.Focused, sample.EscapePressed, sampledKeyDown);
-    }
-
-    /// <summary>This frame's touches from the state of the mouse and keys, as read from the window.</summary>
-    internal IReadOnlyList<Touch> Map(Scene scene, Vector2 mouse, bool mouseDown, bool focused, bool escapePressed, Func<KeyboardKey, bool> keyDown)
-    {
-        touches.Clear();
-        if (wasFocused && !focused) RequestTap(scene, ControlNames.Pause);
-        wasFocused = focused;
+        if (wasFocused && !state.Focused) RequestTap(scene, ControlNames.Pause);
+        wasFocused = state.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if (escapePressed) RequestTap(scene, scene.Ui.FindElement(ControlNames.Resume) is not null ? ControlNames.Resume : ControlNames.Pause);
+        if (state.WasPressed(KeyboardKey.Escape)) RequestTap(scene, scene.Ui.FindElement(ControlNames.Resume) is not null ? ControlNames.Resume : ControlNames.Pause);
 
-        bool down = mouseDown;
+        bool down = state.PointerDown;
         var at = mouse;
         if (tapTarget is not null)
         {
@@ -92,7 +66,7 @@ sealed class InputMapper
                 tapHeld = false;
             }
         }
-        else if (HeldButton(scene, keyDown) is { } held)
+        else if (HeldButton(scene, state) is { } held)
         {
             down = true;
             at = held;
@@ -106,10 +80,10 @@ sealed class InputMapper
         if (tapTarget is null && scene.Ui.FindElement(button) is not null) tapTarget = button;
     }
 
-    static Vector2? HeldButton(Scene scene, Func<KeyboardKey, bool> keyDown)
+    static Vector2? HeldButton(Scene scene, in DeviceState state)
     {
         foreach (var (key, button) in HeldKeys)
-            if (keyDown(key) && scene.Ui.FindElement(button) is { } element)
+            if (state.IsDown(key) && scene.Ui.FindElement(button) is { } element)
                 return element.ScreenRect.Center;
         return null;
     }

@@ -42,7 +42,6 @@ sealed class Monkey : IDisposable
     readonly Random random;
     readonly MonkeyReport report;
     readonly InputMapper mapper = new();
-    readonly Func<KeyboardKey, bool> keyDown;
     readonly List<Label> labels = new();
     readonly List<SceneObject> tail = new();
     readonly List<RectTransform> choices = new();
@@ -67,7 +66,6 @@ sealed class Monkey : IDisposable
         this.host = host;
         random = new Random(seed);
         report = new MonkeyReport { Seed = seed };
-        keyDown = key => heldKey == key;
     }
 
     /// <summary>Runs the soak, prints its report and returns the exit code: 0 only when everything held.</summary>
@@ -130,8 +128,12 @@ sealed class Monkey : IDisposable
     {
         Act();
         var scene = host.Scene;
-        var touches = mapper.Map(scene, mouse, mouseDown, !unfocused, escape, keyDown);
-        host.RunFrame(FrameSeconds, touches, wheel, mouse);
+        var screen = host.Engine.Screen;
+        var (x, y) = ReferenceUnits.FromPixels(mouse, screen.Width, screen.Height);
+        var state = new DeviceState(x, y, mouseDown ? PointerButton.Down : PointerButton.None, heldKey is { } key ? DeviceState.Bit(key) : 0,
+            escape ? DeviceState.Bit(KeyboardKey.Escape) : 0, wheel, !unfocused);
+        var touches = mapper.Map(scene, state, ads: null);
+        host.RunFrame(FrameSeconds, touches, wheel, state.PointerPixels(screen.Width, screen.Height));
         report.Frames++;
         Check();
     }

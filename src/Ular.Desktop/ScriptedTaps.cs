@@ -4,66 +4,58 @@ using Ular.Platform;
 namespace Ular.Desktop;
 
 /// <summary>
-/// The taps of --tap: each named element is tapped at its centre, as a finger would (down for one frame, up
-/// in the next), once it has been on screen for a third of a second, one after the other in the order given.
-/// While the simulated video covers the game only its close button can be tapped, and that closes the video.
+/// The taps of --tap, as the mouse would make them: each named element is pressed at its centre for one frame
+/// and released in the next, once it has been on screen for a third of a second, one after the other in the
+/// order given. While the simulated video covers the game only its close button can be tapped. Being mouse
+/// input, the taps are recorded with the rest of the play.
 /// </summary>
-sealed class ScriptedTaps
+sealed class ScriptedTaps : IInputDevice
 {
     /// <summary>Frames an element is on screen before it is tapped: a quick player's reaction, and time for the UI dump to show it.</summary>
     public const int ReactionFrames = 20;
 
+    readonly IInputDevice device;
+    readonly GameHost host;
+    readonly SimulatedAdService ads;
     readonly Queue<string> names;
     int seenFor;
-    readonly Finger finger;
-    readonly List<Touch> touches = new();
-    bool down;
+    (short X, short Y)? released;
 
-    /// <param name="names">Element names, in tap order.</param>
-    /// <param name="fingerId">A finger of its own, so the mouse's touches go on beside it.</param>
-    public ScriptedTaps(IEnumerable<string> names, int fingerId)
+    public ScriptedTaps(IInputDevice device, GameHost host, SimulatedAdService ads, IEnumerable<string> names)
     {
+        this.device = device;
+        this.host = host;
+        this.ads = ads;
         this.names = new Queue<string>(names);
-        finger = new Finger(fingerId);
     }
 
-    /// <summary>This frame's touches: the given ones, and the scripted finger's if it is tapping.</summary>
-    public IReadOnlyList<Touch> With(IReadOnlyList<Touch> given, Scene scene, SimulatedAdService ads)
+    public DeviceState Read()
     {
-        touches.Clear();
-        for (int i = 0; i < given.Count; i++) touches.Add(given[i]);
-        if (down)
+        var state = device.Read();
+        if (released is { } up)
         {
-            down = false;
-            Add(finger.Next(false, finger.LastPosition));
+            released = null;
+            return state with { PointerX = up.X, PointerY = up.Y, Pointer = PointerButton.Released };
         }
-        else if (names.Count > 0)
+        if (names.Count == 0 || Target(names.Peek()) is not { } centre)
         {
-            Press(names.Peek(), scene, ads);
+            seenFor = 0;
+            return state;
         }
-        return touches;
-    }
-
-    void Press(string name, Scene scene, SimulatedAdService ads)
-    {
-        bool closeVideo = name == SimulatedAdService.CloseButtonName;
-        var element = ads.IsShowingVideo ? null : scene.Ui.FindElement(name);
-        if ((closeVideo && ads.IsShowingVideo) || element is not null) seenFor++;
-        else seenFor = 0;
-        if (seenFor < ReactionFrames) return;
+        if (++seenFor < ReactionFrames) return state;
         seenFor = 0;
         names.Dequeue();
-        if (closeVideo)
-        {
-            ads.CloseVideo();
-            return;
-        }
-        down = true;
-        Add(finger.Next(true, element!.ScreenRect.Center));
+        var screen = host.Engine.Screen;
+        var at = ReferenceUnits.FromPixels(centre, screen.Width, screen.Height);
+        released = at;
+        return state with { PointerX = at.X, PointerY = at.Y, Pointer = PointerButton.Down | PointerButton.Pressed };
     }
 
-    void Add(Touch? touch)
+    /// <summary>Where the element is on screen now, or null while it is not there to tap.</summary>
+    Vector2? Target(string name)
     {
-        if (touch is { } t) touches.Add(t);
+        if (ads.IsShowingVideo)
+            return name == SimulatedAdService.CloseButtonName ? AdOverlay.CloseButton(host.Engine.Screen.Width).Center : null;
+        return host.Scene.Ui.FindElement(name)?.ScreenRect.Center;
     }
 }

@@ -23,33 +23,45 @@ public class ContinueInstantTests
 
 public class ContinueFillTests
 {
+    // Adverts answer on game time: the notice is up near frame 105, the tap comes 20 frames later, the video
+    // loads 90 frames after it and plays for 300.
     [SkippableFact]
-    public void With_filled_adverts_the_video_covers_the_game_and_closing_it_early_loses_the_play()
+    public void With_filled_adverts_the_video_covers_the_game_in_a_window()
     {
         Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
         using var run = new ContinueRun();
 
-        var dumps = run.PlayUntil("fill", seconds: 90, new[] { "ContinueBtn", "AdCloseBtn" },
-            showing => ContinueRun.Names(showing).Contains("AdCloseBtn"),
-            lost => ContinueRun.Names(lost).Contains("LosePanel"));
+        using var dump = run.Play("fill", frames: 350, window: true, "ContinueBtn");
 
-        var video = ContinueRun.Names(dumps[0]);
-        Assert.Contains("AdOverlay", video);
-        Assert.DoesNotContain("LosePanel", video);
-        Assert.DoesNotContain("AdOverlay", ContinueRun.Names(dumps[1]));
+        var names = ContinueRun.Names(dump);
+        Assert.Contains("AdOverlay", names);
+        Assert.Contains("AdCloseBtn", names);
+        Assert.DoesNotContain("LoadingPanel", names);
+        Assert.Equal(0, run.Row().Item2);
+    }
+
+    [Fact]
+    public void With_filled_adverts_closing_the_video_before_its_end_loses_the_play()
+    {
+        using var run = new ContinueRun();
+
+        using var dump = run.Play("fill", frames: 300, window: false, "ContinueBtn", "AdCloseBtn");
+
+        var names = ContinueRun.Names(dump);
+        Assert.Contains("LosePanel", names);
+        Assert.DoesNotContain("AdOverlay", names);
         Assert.Equal((0, 3, 1, 3, 5, 1), run.Row());
     }
 }
 
 public class ContinueFailTests
 {
-    [SkippableFact]
-    public void With_failing_adverts_the_fail_panel_offers_a_retry()
+    [Fact]
+    public void With_failing_adverts_the_fail_panel_offers_a_retry_and_the_way_home()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
         using var run = new ContinueRun();
 
-        using var dump = run.Play("fail", frames: 300, window: true, "ContinueBtn");
+        using var dump = run.Play("fail", frames: 260, window: false, "ContinueBtn");
 
         var names = ContinueRun.Names(dump);
         Assert.Contains("AdFailPanel", names);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Ular.Game;
@@ -34,58 +33,6 @@ sealed class ContinueRun : IDisposable
         var (code, _, stderr) = GameProcess.Run(args, underXvfb: window);
         Assert.True(code == 0, stderr);
         return JsonDocument.Parse(File.ReadAllText(dir.File("ui.json")));
-    }
-
-    /// <summary>
-    /// Plays level 1 in a window with these taps, and waits for each condition on the UI dump in turn, at most
-    /// <paramref name="seconds"/> in all, whatever the frame rate; then ends the game. Returns the dumps that met them.
-    /// </summary>
-    public List<JsonDocument> PlayUntil(string ads, int seconds, string[] taps, params Func<JsonDocument, bool>[] conditions)
-    {
-        string dumpPath = dir.File("ui.json");
-        var args = new List<string> { "--ads", ads, "--level", "1", "--seed", "7", "--data-dir", DataDir, "--ui-dump", dumpPath };
-        foreach (var tap in taps) args.AddRange(new[] { "--tap", tap });
-        using var process = GameProcess.Start(args, underXvfb: true);
-        var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        var met = new List<JsonDocument>();
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            foreach (var condition in conditions)
-            {
-                while (ReadDump(dumpPath) is not { } dump || !Keep(condition, dump, met))
-                {
-                    if (process.HasExited) Assert.Fail("the game ended early: " + stderr.Result);
-                    Assert.True(clock.Elapsed.TotalSeconds < seconds, $"condition {met.Count + 1} was not met within {seconds} s");
-                    process.WaitForExit(50);
-                }
-            }
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        return met;
-    }
-
-    static bool Keep(Func<JsonDocument, bool> condition, JsonDocument dump, List<JsonDocument> met)
-    {
-        if (!condition(dump))
-        {
-            dump.Dispose();
-            return false;
-        }
-        met.Add(dump);
-        return true;
-    }
-
-    // The game writes the dump under another name and renames it, so a read sees all of one dump.
-    static JsonDocument? ReadDump(string path)
-    {
-        try { return JsonDocument.Parse(File.ReadAllText(path)); }
-        catch (FileNotFoundException) { return null; }
     }
 
     /// <summary>The save row as (score, lives, level, hammer, TNT, level map), read from the file.</summary>

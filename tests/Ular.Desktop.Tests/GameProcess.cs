@@ -10,20 +10,6 @@ static class GameProcess
 
     public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, int timeoutSeconds = 120)
     {
-        using var process = Start(args, underXvfb, withoutDisplay);
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {timeoutSeconds} s.");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    /// <summary>Starts the game and leaves it running; the caller reads or drains its output.</summary>
-    public static Process Start(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
-    {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -37,7 +23,15 @@ static class GameProcess
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
-        return Process.Start(start)!;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {timeoutSeconds} s.");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     public static bool XvfbAvailable()

@@ -16,7 +16,7 @@ public class KeyboardTests
         using var host = PlayLevelOne();
         var mapper = new InputMapper();
         bool held = false;
-        void Frame() => host.RunFrame(1f / 60f, mapper.Map(host.Scene, Vector2.Zero, mouseDown: false, focused: true, escapePressed: false, k => held && k == key));
+        void Frame() => host.RunFrame(1f / 60f, mapper.Map(host.Scene, DeviceState.Idle with { KeysDown = held ? DeviceState.Bit(key) : 0 }, ads: null));
 
         for (int i = 0; i < 60; i++) Frame();
         ClearBottomLane(host);
@@ -44,9 +44,13 @@ public class KeyboardTests
         void GameFrame()
         {
             var sample = queue.Next();
-            host.RunFrame(1f / 60f, mapper.Map(host.Scene, sample), sample.Wheel, sample.Mouse);
+            host.RunFrame(1f / 60f, mapper.Map(host.Scene, sample, ads: null), sample.Wheel, sample.PointerPixels(540, 960));
         }
-        InputSample Reading(bool down) => new(host.Scene.Ui.FindElement("NavRightBtn")!.ScreenRect.Center, down, true, false, 0, 0f);
+        DeviceState Reading(bool down)
+        {
+            var (x, y) = ReferenceUnits.FromPixels(host.Scene.Ui.FindElement("NavRightBtn")!.ScreenRect.Center, 540, 960);
+            return DeviceState.Idle with { PointerX = x, PointerY = y, Pointer = down ? PointerButton.Down | PointerButton.Pressed : PointerButton.Released };
+        }
 
         for (int i = 0; i < 60; i++) GameFrame();
         ClearBottomLane(host);
