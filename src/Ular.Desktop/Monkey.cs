@@ -26,6 +26,9 @@ sealed class Monkey : IDisposable
     /// <summary>Chance that an idle monkey does something in a frame.</summary>
     const double ActChance = 0.25;
 
+    /// <summary>Chance that a pause the monkey was about to ask for (button, Escape, lost focus) is not asked for.</summary>
+    const double PauseLetBe = 0.9;
+
     static readonly KeyboardKey[] Keys =
     {
         KeyboardKey.Left, KeyboardKey.Up, KeyboardKey.Right, KeyboardKey.Down,
@@ -135,6 +138,7 @@ sealed class Monkey : IDisposable
         var touches = mapper.Map(scene, state, ads: null);
         host.RunFrame(FrameSeconds, touches, wheel, state.PointerPixels(screen.Width, screen.Height));
         report.Frames++;
+        if (host.Scene.Name == PlayScene.Name) report.PlayFrames++;
         Check();
     }
 
@@ -175,6 +179,7 @@ sealed class Monkey : IDisposable
         else if (roll < 0.60) PressAnywhere();
         else if (roll < 0.85) HoldKey();
         else if (roll < 0.92) (wheel, mouse) = (random.Next(-3, 4), RandomPoint());
+        else if (random.NextDouble() < PauseLetBe) return;
         else if (roll < 0.96) escape = true;
         else unfocused = true;
     }
@@ -186,7 +191,10 @@ sealed class Monkey : IDisposable
             foreach (var element in layer.Elements)
                 if (element.Owner.GetComponent<Button>() is { Enabled: true } && OnScreen(element)) choices.Add(element);
         if (choices.Count == 0) return;
-        Tap(choices[random.Next(choices.Count)].ScreenRect.Center);
+        var chosen = choices[random.Next(choices.Count)];
+        // Most pauses are let be, or hardly a play would last long enough to be won or lost.
+        if (chosen.Owner.Name == ControlNames.Pause && random.NextDouble() < PauseLetBe) return;
+        Tap(chosen.ScreenRect.Center);
     }
 
     /// <summary>A random open card on screen; when none is in sight the strip is scrolled.</summary>
