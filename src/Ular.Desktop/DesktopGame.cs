@@ -271,7 +271,7 @@ sealed class DesktopGame
     {
         var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
         backlog.Retry(QuitSaveWait);
-        if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
+        if (backlog.Notice is { } notice) host.Engine.Log.Warn($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
         if (recording is not null) return ReplayRun.Report(loop, recording, closedByViewer ? loop.Frames : options.Until);
