@@ -72,6 +72,7 @@ sealed class DesktopGame
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         Raylib.SetTargetFPS(60);
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
@@ -84,6 +85,7 @@ sealed class DesktopGame
     int RunWindow(RaylibAudioBackend? audio, ILog log)
     {
         using var renderer = new Renderer();
+        var devices = new DeviceReader();
         var input = new InputMapper();
         var debug = new DebugOverlay();
         Action drawDebug = () => debug.Draw(host.Scene, stats);
@@ -91,12 +93,13 @@ sealed class DesktopGame
         while (!Raylib.WindowShouldClose() && !Done)
         {
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            var touches = input.Read(host.Scene, ads);
-            float wheel = Raylib.GetMouseWheelMove();
-            Frame(Raylib.GetFrameTime(), touches, wheel, Raylib.GetMousePosition());
+            var device = devices.Read();
+            if ((device.Pressed & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
+            debug.Follow(device.Pressed);
+            var touches = input.Map(host.Scene, ads, device);
+            Frame(Raylib.GetFrameTime(), touches, device.Wheel, device.Mouse);
             audio?.Update();
-            debug.ReadKeys();
-            renderer.Draw(host.Scene, ads, drawDebug);
+            renderer.Draw(host.Scene, ads, input.Focus, drawDebug);
         }
         Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))

@@ -1,69 +1,64 @@
-using System.Numerics;
-using Raylib_cs;
 using Ular.Platform;
 
 namespace Ular.Desktop;
 
 /// <summary>
-/// Turns the mouse and keyboard into the game's touches. The left button is the first finger. Arrow keys and
-/// WASD put that finger on a direction button for as long as the key is held, H and T tap the hammer and TNT
-/// buttons and Escape taps the pause or resume button, so they behave exactly like a finger would.
+/// Turns a frame of device input into the game's touches. The left mouse button is the first finger. The
+/// direction controls (arrows, WASD, d-pad, stick) put that finger on a direction button for as long as they
+/// are held, the hammer and TNT controls on their buttons, so they behave exactly like a finger would; one
+/// pressed and let go between two frames taps its button once. Pause taps the pause or resume button. In
+/// the menu and in dialogs the direction controls move a focus instead, and Activate taps the focused button.
 /// </summary>
 sealed class InputMapper
 {
-    static readonly (KeyboardKey key, string button)[] HeldKeys =
+    static readonly (Controls control, string button)[] ButtonControls =
     {
-        (KeyboardKey.Left, "NavLeftBtn"), (KeyboardKey.A, "NavLeftBtn"),
-        (KeyboardKey.Up, "NavUpBtn"), (KeyboardKey.W, "NavUpBtn"),
-        (KeyboardKey.Right, "NavRightBtn"), (KeyboardKey.D, "NavRightBtn"),
-        (KeyboardKey.Down, "NavDownBtn"), (KeyboardKey.S, "NavDownBtn"),
-        (KeyboardKey.H, "NavHamerBtn"), (KeyboardKey.T, "NavSHopBTN"),
+        (Controls.Left, "NavLeftBtn"), (Controls.Up, "NavUpBtn"), (Controls.Right, "NavRightBtn"), (Controls.Down, "NavDownBtn"),
+        (Controls.Hammer, "NavHamerBtn"), (Controls.Tnt, "NavSHopBTN"),
     };
-
-    // One delegate for the whole run, so reading the keys allocates nothing.
-    static readonly Func<KeyboardKey, bool> IsKeyDown = key => Raylib.IsKeyDown(key);
 
     readonly Finger finger = new(0);
     readonly List<Touch> touches = new();
-    string? tapTarget;
+    readonly FocusNavigator focus = new();
+    RectTransform? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
+    bool mouseWasDown;
 
-    /// <summary>This frame's touches, read from the window.</summary>
-    public IReadOnlyList<Touch> Read(Scene scene, SimulatedAdService? ads)
+    /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
+    public RectTransform? Focus => focus.Shown;
+
+    /// <summary>This frame's touches from this frame's device input.</summary>
+    public IReadOnlyList<Touch> Map(Scene scene, SimulatedAdService? ads, in DeviceState input)
     {
         touches.Clear();
-        var mouse = Raylib.GetMousePosition();
-
+        bool released = mouseWasDown && !input.MouseDown;
+        mouseWasDown = input.MouseDown;
         if (ads is { IsShowingVideo: true })
         {
-            // The advert covers the game: only its close button answers.
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdOverlay.CloseButton(Raylib.GetScreenWidth()).Contains(mouse)) ads.CloseVideo();
-            Add(finger.Next(false, mouse));
+            // The advert covers the game: only its close button answers, or the pause control.
+            if ((released && AdOverlay.CloseButton(scene.Engine.Screen.Width).Contains(input.Mouse)) || (input.Pressed & Controls.Pause) != 0) ads.CloseVideo();
+            Add(finger.Next(false, input.Mouse));
             return touches;
         }
 
-        return Map(scene, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), IsKeyDown);
-    }
-
-    /// <summary>This frame's touches from the state of the mouse and keys, as read from the window.</summary>
-    internal IReadOnlyList<Touch> Map(Scene scene, Vector2 mouse, bool mouseDown, bool focused, bool escapePressed, Func<KeyboardKey, bool> keyDown)
-    {
-        touches.Clear();
-        if (wasFocused && !focused) RequestTap(scene, "PauseBtn");
-        wasFocused = focused;
+        if (wasFocused && !input.Focused) RequestTap(scene.Ui.FindElement("PauseBtn"));
+        wasFocused = input.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if (escapePressed) RequestTap(scene, scene.Ui.FindElement("ResumeBtn") is not null ? "ResumeBtn" : "PauseBtn");
+        if ((input.Pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement("ResumeBtn") ?? scene.Ui.FindElement("PauseBtn"));
+        bool focusSteers = focus.Update(scene, input, out var pressed);
+        RequestTap(pressed);
+        if (!focusSteers) RequestShortTaps(scene, input);
 
-        bool down = mouseDown;
-        var at = mouse;
+        bool down = input.MouseDown;
+        var at = input.Mouse;
         if (tapTarget is not null)
         {
             // A tap is down for one frame and up in the next.
-            if (scene.Ui.FindElement(tapTarget) is { } tapped && !tapHeld)
+            if (!tapHeld && !tapTarget.Owner.IsGone && tapTarget.IsOnScreen)
             {
                 down = true;
-                at = tapped.ScreenRect.Center;
+                at = tapTarget.ScreenRect.Center;
                 tapHeld = true;
             }
             else
@@ -74,7 +69,7 @@ sealed class InputMapper
                 tapHeld = false;
             }
         }
-        else if (HeldButton(scene, keyDown) is { } held)
+        else if (!focusSteers && HeldButton(scene, input.Held) is { } held)
         {
             down = true;
             at = held;
@@ -83,15 +78,25 @@ sealed class InputMapper
         return touches;
     }
 
-    void RequestTap(Scene scene, string button)
+    void RequestTap(RectTransform? element)
     {
-        if (tapTarget is null && scene.Ui.FindElement(button) is not null) tapTarget = button;
+        if (tapTarget is null && element is not null) tapTarget = element;
     }
 
-    static Vector2? HeldButton(Scene scene, Func<KeyboardKey, bool> keyDown)
+    // A control pressed and let go since the last frame is not held any more, but its press still counts.
+    void RequestShortTaps(Scene scene, in DeviceState input)
     {
-        foreach (var (key, button) in HeldKeys)
-            if (keyDown(key) && scene.Ui.FindElement(button) is { } element)
+        var tapped = input.Pressed & ~input.Held;
+        if (tapped == Controls.None) return;
+        foreach (var (control, button) in ButtonControls)
+            if ((tapped & control) != 0) RequestTap(scene.Ui.FindElement(button));
+    }
+
+    static System.Numerics.Vector2? HeldButton(Scene scene, Controls held)
+    {
+        if (held == Controls.None) return null;
+        foreach (var (control, button) in ButtonControls)
+            if ((held & control) != 0 && scene.Ui.FindElement(button) is { } element)
                 return element.ScreenRect.Center;
         return null;
     }

@@ -42,8 +42,8 @@ sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draws one frame of <paramref name="scene"/> to the window.</summary>
-    public void Draw(Scene scene, SimulatedAdService? ads, Action? overlay = null)
+    /// <summary>Draws one frame of <paramref name="scene"/> to the window, with the keyboard focus on <paramref name="focus"/>.</summary>
+    public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (target.Texture.Width != w || target.Texture.Height != h)
@@ -58,6 +58,7 @@ sealed class Renderer : IDisposable
         Raylib.ClearBackground(camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background));
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
         DrawUi(scene, time);
+        if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
         Raylib.EndTextureMode();
