@@ -6,7 +6,7 @@ using Color = Raylib_cs.Color;
 
 namespace Ular.Desktop;
 
-/// <summary>What the simulated advertising service shows: the banner strip and the full-screen video with its close button.</summary>
+/// <summary>What the simulated advertising service shows: the banner strips, then the full-screen video with its close button.</summary>
 static class AdOverlay
 {
     public const float CloseButtonSize = 56f;
@@ -16,14 +16,7 @@ static class AdOverlay
 
     public static void Draw(SimulatedAdService ads, Font font, int width, int height)
     {
-        foreach (var banner in ads.Banners)
-        {
-            if (!banner.IsVisible) continue;
-            var r = banner.GetRect(width, height);
-            Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, new Color(245, 245, 250, 255));
-            Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, new Color(120, 120, 140, 255));
-            Text(font, "Ad  ·  a simulated banner", new Vector2(r.X + 10, r.Y + r.Height / 2f - 9), 18, new Color(60, 60, 80, 255));
-        }
+        BannerStrip.Draw(ads, font, width, height);
         if (!ads.IsShowingVideo) return;
         Raylib.DrawRectangle(0, 0, width, height, new Color(10, 10, 16, 245));
         Text(font, SimulatedAdService.OverlayTitle, new Vector2(24, height / 2f - 60), 44, Color.White);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -7,8 +8,6 @@ namespace Ular.Desktop;
 /// <summary>Sets the game up from the command line and runs its frames, in a window or headless.</summary>
 sealed class DesktopGame
 {
-    const float HeadlessFrameSeconds = 1f / 60f;
-
     readonly DesktopOptions options;
     readonly GameHost host;
     readonly SimulatedAdService ads;
@@ -59,7 +58,7 @@ sealed class DesktopGame
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        var ads = new SimulatedAdService(mode);
+        using var ads = new SimulatedAdService(mode, log);
 
         if (options.Headless)
         {
@@ -73,7 +72,6 @@ sealed class DesktopGame
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
-        Raylib.SetTargetFPS(60);
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
         int code = new DesktopGame(options, host, ads).RunWindow(audio as RaylibAudioBackend, log);
@@ -87,19 +85,35 @@ sealed class DesktopGame
         using var renderer = new Renderer();
         var devices = new DeviceReader();
         var input = new InputMapper();
+        var queue = new InputQueue();
         var debug = new DebugOverlay();
         Action drawDebug = () => debug.Draw(host.Scene, stats);
         StartGame();
+        var clock = new FixedStepClock();
+        // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double drawPeriod = 1.0 / Math.Max(60, refresh);
         while (!Raylib.WindowShouldClose() && !Done)
         {
+            long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             var device = devices.Read();
             if ((device.Pressed & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
             debug.Follow(device.Pressed);
-            var touches = input.Map(host.Scene, ads, device);
-            Frame(Raylib.GetFrameTime(), touches, device.Wheel, device.Mouse);
+            queue.Add(device);
+            for (int due = clock.FramesDue(); due > 0 && !Done; due--)
+            {
+                var sample = queue.Next();
+                Frame((float)FixedStepClock.FrameSeconds, input.Map(host.Scene, ads, sample), sample.Wheel, sample.Mouse);
+            }
             audio?.Update();
+            stats.StartDraw();
             renderer.Draw(host.Scene, ads, input.Focus, drawDebug);
+            if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
+            stats.StopDraw();
+            // The wait is ours, not the window library's, so that the drawing time measured is drawing alone.
+            double left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
         }
         Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
@@ -113,7 +127,7 @@ sealed class DesktopGame
     int RunHeadless()
     {
         StartGame();
-        while (!Done) Frame(HeadlessFrameSeconds, Array.Empty<Touch>(), 0f, default);
+        while (!Done) Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
         Finish();
         return 0;
     }
@@ -141,11 +155,17 @@ sealed class DesktopGame
     {
         levelChosen = true;
         var card = host.Scene.Find((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        card?.GetComponent<Button>()?.OnClick.Invoke();
+        card?.GetComponent<Button>()?.Click();
     }
+
+    /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
+    static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
 
     void Finish()
     {
+        var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
+        backlog.Retry(QuitSaveWait);
+        if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
     }

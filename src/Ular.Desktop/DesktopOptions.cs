@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool Verbose { get; init; }
 
+    /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
+    public int SlowDrawMillis { get; init; }
+
     /// <summary>"--Section:Key=value" arguments, passed on to the settings.</summary>
     public IReadOnlyList<string> SettingArgs { get; init; } = Array.Empty<string>();
 
@@ -35,6 +38,7 @@ public sealed record DesktopOptions
           --stats               print frame-time and allocation figures as one JSON line at quit
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
+          --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
           --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
           --help                this text
@@ -98,6 +102,10 @@ public sealed record DesktopOptions
                 case "--height":
                     if (!Int(Value(), 100, out int height) || height > 8192) return Fail(out error, "--height needs a number of pixels from 100 to 8192");
                     o = o with { Height = height };
+                    break;
+                case "--slow-draw":
+                    if (!Int(Value(), 0, out int slow) || slow > 1000) return Fail(out error, "--slow-draw needs milliseconds from 0 to 1000");
+                    o = o with { SlowDrawMillis = slow };
                     break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))

@@ -5,7 +5,7 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// The one place that reads the window's input devices, once per drawn frame: mouse, wheel, focus, keyboard
-/// and the first gamepad found, turned into a <see cref="DeviceState"/>. Key presses come from raylib's key
+/// and the first gamepad found, turned into an <see cref="InputSample"/>. Key presses come from raylib's key
 /// queue as well, so a tap shorter than a frame still counts as pressed.
 /// </summary>
 sealed class DeviceReader
@@ -24,7 +24,7 @@ sealed class DeviceReader
 
     public DeviceReader() => padDown = button => Raylib.IsGamepadButtonDown(pad, button);
 
-    public DeviceState Read()
+    public InputSample Read()
     {
         int count = 0;
         for (int key; (key = Raylib.GetKeyPressed()) != 0;)
@@ -40,7 +40,7 @@ sealed class DeviceReader
     /// The frame's state from what the devices say: keys down now, the keys pressed since the last frame in
     /// raylib's queue, the gamepad's buttons (null without one) and its left stick, mouse, wheel and focus.
     /// </summary>
-    internal DeviceState Next(Func<KeyboardKey, bool> keyDown, ReadOnlySpan<KeyboardKey> keysPressed, Func<GamepadButton, bool>? padButtonDown, float stickX, float stickY,
+    internal InputSample Next(Func<KeyboardKey, bool> keyDown, ReadOnlySpan<KeyboardKey> keysPressed, Func<GamepadButton, bool>? padButtonDown, float stickX, float stickY,
         Vector2 mouse, bool mouseDown, float wheel, bool focused)
     {
         var held = KeyMap.Held(keyDown);
@@ -49,7 +49,7 @@ sealed class DeviceReader
         var pressed = held & ~lastHeld;
         foreach (var key in keysPressed) pressed |= KeyMap.Of(key, alt);
         lastHeld = held;
-        return new DeviceState(mouse, mouseDown, wheel, focused, held, pressed);
+        return new InputSample(mouse, mouseDown, focused, held, pressed, wheel);
     }
 
     static int FirstGamepad()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -13,7 +14,7 @@ namespace Ular.Desktop;
 sealed class FocusNavigator
 {
     /// <summary>While this button can be focused, the direction controls steer the snake.</summary>
-    public const string SnakeButton = "NavLeftBtn";
+    public const string SnakeButton = ControlNames.Left;
 
     /// <summary>A held direction moves the focus again after this many frames, then every <see cref="RepeatEvery"/>.</summary>
     public const int RepeatDelay = 20;
@@ -36,7 +37,7 @@ sealed class FocusNavigator
     /// Follows this frame's controls. False when the direction controls are the snake's; else true, with
     /// <paramref name="press"/> set to the button to press, if any.
     /// </summary>
-    public bool Update(Scene scene, in DeviceState input, out RectTransform? press)
+    public bool Update(Scene scene, in InputSample input, out RectTransform? press)
     {
         press = null;
         // A scene is built before its first frame starts its behaviours, so what they add is there a frame later.
@@ -73,7 +74,7 @@ sealed class FocusNavigator
     }
 
     // The direction pressed this frame, or the one held long enough to repeat.
-    Controls Direction(in DeviceState input)
+    Controls Direction(in InputSample input)
     {
         var pressed = First(input.Pressed & Controls.Directions);
         if (pressed != Controls.None)

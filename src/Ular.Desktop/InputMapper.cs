@@ -1,3 +1,4 @@
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -13,8 +14,8 @@ sealed class InputMapper
 {
     static readonly (Controls control, string button)[] ButtonControls =
     {
-        (Controls.Left, "NavLeftBtn"), (Controls.Up, "NavUpBtn"), (Controls.Right, "NavRightBtn"), (Controls.Down, "NavDownBtn"),
-        (Controls.Hammer, "NavHamerBtn"), (Controls.Tnt, "NavSHopBTN"),
+        (Controls.Left, ControlNames.Left), (Controls.Up, ControlNames.Up), (Controls.Right, ControlNames.Right), (Controls.Down, ControlNames.Down),
+        (Controls.Hammer, ControlNames.Hammer), (Controls.Tnt, ControlNames.Tnt),
     };
 
     readonly Finger finger = new(0);
@@ -29,7 +30,7 @@ sealed class InputMapper
     public RectTransform? Focus => focus.Shown;
 
     /// <summary>This frame's touches from this frame's device input.</summary>
-    public IReadOnlyList<Touch> Map(Scene scene, SimulatedAdService? ads, in DeviceState input)
+    public IReadOnlyList<Touch> Map(Scene scene, SimulatedAdService? ads, in InputSample input)
     {
         touches.Clear();
         bool released = mouseWasDown && !input.MouseDown;
@@ -42,10 +43,10 @@ sealed class InputMapper
             return touches;
         }
 
-        if (wasFocused && !input.Focused) RequestTap(scene.Ui.FindElement("PauseBtn"));
+        if (wasFocused && !input.Focused) RequestTap(scene.Ui.FindElement(ControlNames.Pause));
         wasFocused = input.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if ((input.Pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement("ResumeBtn") ?? scene.Ui.FindElement("PauseBtn"));
+        if ((input.Pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement(ControlNames.Resume) ?? scene.Ui.FindElement(ControlNames.Pause));
         bool focusSteers = focus.Update(scene, input, out var pressed);
         RequestTap(pressed);
         if (!focusSteers) RequestShortTaps(scene, input);
@@ -84,7 +85,7 @@ sealed class InputMapper
     }
 
     // A control pressed and let go since the last frame is not held any more, but its press still counts.
-    void RequestShortTaps(Scene scene, in DeviceState input)
+    void RequestShortTaps(Scene scene, in InputSample input)
     {
         var tapped = input.Pressed & ~input.Held;
         if (tapped == Controls.None) return;

@@ -192,15 +192,15 @@ static class SpriteArt
     static RColor SnakeColor(RColor tint, string state, double time)
     {
         var body = Mul(tint, 90, 200, 90);
-        if (state is "PlayerDie" or "EkorDie") return Mul(tint, 120, 120, 120);
-        if (state is "PlayerCrash" or "PlayCrashHammer" && (int)(time * 12) % 2 == 0) return Mul(tint, 240, 80, 70);
+        if (state is AnimationStates.PlayerDie or AnimationStates.TailDie) return Mul(tint, 120, 120, 120);
+        if (state is AnimationStates.PlayerCrash or AnimationStates.CrashHammer && (int)(time * 12) % 2 == 0) return Mul(tint, 240, 80, 70);
         return body;
     }
 
     static void Head(float w, float h, RColor tint, string state, double time)
     {
         var body = SnakeColor(tint, state, time);
-        bool hammer = state is "PlayerHammerIdle" or "PlayCrashHammer";
+        bool hammer = state is AnimationStates.HammerIdle or AnimationStates.CrashHammer;
         if (hammer) Raylib.DrawCircleV(Vector2.Zero, w * 0.56f, Mul(tint, 110, 170, 255, 150));
         Raylib.DrawRectangleRounded(new Rectangle(-w * 0.42f, -h * 0.45f, w * 0.84f, h * 0.9f), 0.6f, 10, body);
         // Eyes look towards the picture's up.
@@ -221,7 +221,7 @@ static class SpriteArt
             Raylib.DrawTriangle(new Vector2(-w * 0.4f, -h * 0.45f), new Vector2(0, h * 0.48f), new Vector2(w * 0.4f, -h * 0.45f), body);
             return;
         }
-        float squash = state == "tailWalk" && time < 0.15 ? 0.85f : 1f;
+        float squash = state == AnimationStates.TailWalk && time < 0.15 ? 0.85f : 1f;
         Raylib.DrawEllipse(0, 0, w * 0.42f, h * 0.45f * squash, body);
         Raylib.DrawRectangleV(new Vector2(-w * 0.3f, -h * 0.06f), new Vector2(w * 0.6f, h * 0.12f), Shade(body, 0.75f));
     }

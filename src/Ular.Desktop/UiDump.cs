@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -35,6 +36,7 @@ sealed class UiDump
             foreach (var layer in scene.Ui.LayersInDrawOrder())
                 foreach (var element in layer.Elements)
                     WriteElement(json, element);
+            if (ads is not null) WriteBanners(json, ads, scene.Engine.Screen);
             if (ads is { IsShowingVideo: true })
             {
                 var close = AdOverlay.CloseButton(scene.Engine.Screen.Width);
@@ -49,6 +51,17 @@ sealed class UiDump
         string temporary = path + ".tmp";
         File.WriteAllBytes(temporary, stream.ToArray());
         File.Move(temporary, path, overwrite: true);
+    }
+
+    static void WriteBanners(Utf8JsonWriter json, SimulatedAdService ads, Screen screen)
+    {
+        foreach (var banner in ads.Banners)
+        {
+            if (!banner.IsVisible) continue;
+            var r = banner.GetRect(screen.Width, screen.Height);
+            WriteRect(json, BannerStrip.Name, "Banner", new Rect(r.X, r.Y, r.Width, r.Height));
+            json.WriteEndObject();
+        }
     }
 
     static void WriteElement(Utf8JsonWriter json, RectTransform element)
@@ -95,7 +108,7 @@ sealed class UiDump
         json.WriteStartObject("tags");
         foreach (string tag in CountedTags) json.WriteNumber(tag, scene.CountWithTag(tag));
         json.WriteEndObject();
-        if (scene.Name == "Play") WriteBoard(json, scene, player);
+        if (scene.Name == PlayScene.Name) WriteBoard(json, scene, player);
         json.WriteEndObject();
     }
 

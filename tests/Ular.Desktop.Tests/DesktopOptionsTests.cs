@@ -9,14 +9,14 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
             "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
-            "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+            "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
         }, out string? error);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
-            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, Verbose = true, SettingArgs = o!.SettingArgs,
+            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs,
         }, o);
         Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
     }
@@ -38,6 +38,8 @@ public class DesktopOptionsTests
     [InlineData("--level 0", "--level")]
     [InlineData("--width 20", "--width")]
     [InlineData("--seed", "--seed")]
+    [InlineData("--slow-draw -1", "--slow-draw")]
+    [InlineData("--slow-draw 5000", "--slow-draw")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--Advertising:ApplicationId", "--Advertising:ApplicationId")]
     public void A_bad_option_or_value_is_refused_with_its_name(string line, string named)

@@ -49,7 +49,7 @@ public class DeviceMappingTests
     {
         var reader = new DeviceReader();
         var down = new HashSet<KeyboardKey>();
-        DeviceState Next(params KeyboardKey[] queued) => reader.Next(down.Contains, queued, null, 0f, 0f, Vector2.Zero, false, 0f, true);
+        InputSample Next(params KeyboardKey[] queued) => reader.Next(down.Contains, queued, null, 0f, 0f, Vector2.Zero, false, 0f, true);
 
         down.Add(KeyboardKey.Right);
         var first = Next(KeyboardKey.Right);
@@ -71,7 +71,7 @@ public class DeviceMappingTests
     {
         var reader = new DeviceReader();
         bool start = true;
-        DeviceState Next(bool connected) => reader.Next(_ => false, default, connected ? b => start && b == GamepadButton.MiddleRight : null, 0.9f, 0f, Vector2.Zero, false, 0f, true);
+        InputSample Next(bool connected) => reader.Next(_ => false, default, connected ? b => start && b == GamepadButton.MiddleRight : null, 0.9f, 0f, Vector2.Zero, false, 0f, true);
 
         var first = Next(connected: true);
         var held = Next(connected: true);

@@ -67,6 +67,30 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_click_on_a_direction_button_read_in_two_drawn_frames_between_two_game_frames_steps_the_snake_once()
+    {
+        var devices = new Devices();
+        using var host = LevelOneWithOpenLane(devices);
+        var mapper = new InputMapper();
+        var queue = new InputQueue();
+        void GameFrame()
+        {
+            var sample = queue.Next();
+            host.RunFrame(1f / 60f, mapper.Map(host.Scene, null, sample), sample.Wheel, sample.Mouse);
+        }
+        InputSample Reading(bool down) => InputSample.Idle with { Mouse = host.Scene.Ui.FindElement("NavRightBtn")!.ScreenRect.Center, MouseDown = down };
+        int before = host.Audio.CountPlayed(Sounds.Step.Name);
+
+        // A fast screen reads the button down, then up again, before the next game frame is due.
+        queue.Add(Reading(down: true));
+        queue.Add(Reading(down: false));
+        for (int i = 0; i < 30; i++) GameFrame();
+
+        Assert.Equal(1, host.Audio.CountPlayed(Sounds.Step.Name) - before);
+        Assert.Equal(new Vector3(18, 0, 0), host.Scene.FindWithTag(PlayTags.Player)!.Transform.Position);
+    }
+
+    [Fact]
     public void A_key_pressed_and_let_go_between_two_frames_steps_the_snake_once()
     {
         var devices = new Devices();

@@ -13,7 +13,7 @@ namespace Ular.Game;
 /// labels are the state: the hammer and TNT labels are the live stocks, and <see cref="UpdateDatabaseDanView"/>
 /// saves what the labels show.
 /// </summary>
-public sealed class GameManagerScript : Behaviour
+public sealed class GameManagerScript : Behaviour, IDisposable
 {
     #region Rules: opening, volumes, score, sound roles
 
@@ -166,7 +166,7 @@ public sealed class GameManagerScript : Behaviour
     {
         isPostMode = false;
         isOponening = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);
@@ -201,7 +201,7 @@ public sealed class GameManagerScript : Behaviour
         if (isKurangiNyawa)
         {
             isKurangiNyawa = false;
-            nyawa -= 1;
+            nyawa = Saturating.Add(nyawa, -1);
             LabelNumber.Show(liveValueTxt, nyawa);
         }
         if (hitunganMundur == 0) CountdownRanOut();
@@ -321,8 +321,8 @@ public sealed class GameManagerScript : Behaviour
         levelMap = LabelNumber.Read(levelText);
         if (levelMap == level)
         {
-            level = levelMap + 1;
-            tnt += TntPerUnlock;
+            level = Saturating.Add(levelMap, 1);
+            tnt = Saturating.Add(tnt, TntPerUnlock);
             if (!canvasUnlock.Shown) canvasUnlock.Shown = true;
         }
         UpdateSQLDATA(score, nyawa, level, hammerCount, tnt, levelMap);
@@ -367,7 +367,7 @@ public sealed class GameManagerScript : Behaviour
             }
         }
         Engine.Log.Write("Bonus blocks next to the snake: " + jumlahBlockMenempel.ToString(CultureInfo.InvariantCulture));
-        score += PointsPerBonus * jumlahBlockMenempel;
+        score = Saturating.Add(score, PointsPerBonus * jumlahBlockMenempel);
         audioSources[BlipSound].Play();
         LabelNumber.Show(scoreValueText, score);
         isTambahScrore = false;
@@ -451,4 +451,9 @@ public sealed class GameManagerScript : Behaviour
 
     DataGames SavedRecord() =>
         ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

@@ -8,7 +8,7 @@ namespace Ular.Game;
 /// audio-settings dialogs, the home control, the message display, the lives notice, and whether the snake
 /// may be steered by touch.
 /// </summary>
-public sealed class UIMANAGER : Behaviour
+public sealed class UIMANAGER : Behaviour, IDisposable
 {
     #region Rules: dialog places, message length
 
@@ -75,8 +75,10 @@ public sealed class UIMANAGER : Behaviour
 
     protected override void OnStart()
     {
+        ScenePosition.Expect(PauseDialog, PlayDialogs.PauseName, "Child 3 of \"GameManager\"");
+        ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
         isControlActive = true;
-        ds = new DataService(Engine.App, Engine.Log, "pelorindata.db");
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         var saved = ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
         notifTextNyawa.Text = saved.nyawa.ToString(CultureInfo.InvariantCulture) + "x";
         materialiXfree.Color = colorFadeInBalck;
@@ -95,7 +97,7 @@ public sealed class UIMANAGER : Behaviour
             isDialogWindowOpen = false;
             CanvasLoader.Shown = false;
         }
-        if (GoHame) Engine.Scenes.Load("Menu");
+        if (GoHame) Engine.Scenes.Load(MenuScene.Name);
     }
 
     /// <summary>Freezes the board, turns touch control off, puts the snake in post mode and shows the pause dialog.</summary>
@@ -156,4 +158,9 @@ public sealed class UIMANAGER : Behaviour
 
     /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open.</summary>
     public bool GetControlActiveStatus() => isControlActive;
+
+    /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

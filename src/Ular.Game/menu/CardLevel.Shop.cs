@@ -2,7 +2,7 @@ using Ular.Platform;
 
 namespace Ular.Game;
 
-/// <summary>The shop of the level select screen: lives, hammers and TNT for score points, and the lives-full message.</summary>
+/// <summary>The shop of the level select screen: lives, hammers and TNT for score points, a free life, and the lives-full message.</summary>
 public sealed partial class CardLevel
 {
     // Prices, in score points.
@@ -36,17 +36,39 @@ public sealed partial class CardLevel
             Updatedata(new DataGames
             {
                 Id = 1,
-                score = score - price,
-                nyawa = nyawa + lives,
+                score = Saturating.Add(score, -price),
+                nyawa = Saturating.Add(nyawa, lives),
                 level = level,
-                hammer = hammer + hammers,
-                tnt = tnt + tnts,
+                hammer = Saturating.Add(hammer, hammers),
+                tnt = Saturating.Add(tnt, tnts),
                 levelmap = levelMap,
             });
             audioSources[0].Play();
             SetLabelValue();
         }
         if (score < price) audioSources[1].Play();
+    }
+
+    /// <summary>Shows the save record's stocks afresh.</summary>
+    public void ShopInit() => SetLabelValue();
+
+    /// <summary>One life for a watched video, added to the save record as it stands now; it checks no limit itself.</summary>
+    void TambahNyawa()
+    {
+        // Taken first: a reward reported while this one is being written waits for the next frame.
+        isRewarded = false;
+        ds.UpdateDataGames(new DataGames
+        {
+            Id = 1,
+            score = ds.GetData()!.score,
+            nyawa = ds.GetData()!.nyawa + 1,
+            level = ds.GetData()!.level,
+            hammer = ds.GetData()!.hammer,
+            tnt = ds.GetData()!.tnt,
+            levelmap = ds.GetData()!.levelmap,
+        });
+        audioSources[LifeGrantedSound].Play();
+        SetLabelValue();
     }
 
     /// <summary>One frame of the lives-full message: shown for 100 calls, hidden on every 101st.</summary>

@@ -7,13 +7,12 @@ namespace Ular.Game;
 /// <summary>
 /// The level select screen on "LevelManager": repairs the save record at start-up, builds the strip of level
 /// cards with the locked ones greyed, shows the stocks, and starts the play scene for an open card.
-/// The shop lives in the other half of this class.
+/// The shop and the life for a video live in the other parts of this class.
 /// </summary>
-public sealed partial class CardLevel : Behaviour
+public sealed partial class CardLevel : Behaviour, IDisposable
 {
     // Fixed when the screen is made, not scene settings.
     const int MaxLevel = 100;
-    const string DatabaseName = "pelorindata.db";
     static readonly Color LockedCardColor = new(0.3f, 0.3f, 0.4f, 0.6f);
 
     // Set by the scene.
@@ -55,7 +54,7 @@ public sealed partial class CardLevel : Behaviour
         DefaultScreenSize = new Vector2(w, Engine.Screen.Height);
         ScrolAbleRec = scrollObject.GetComponent<RectTransform>()!;
 
-        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         if (ds.GetData() is null) ds.CreateDB();
         if (ds.GetData()!.level == 0) ds.UpdateDataGames(DataGames.StartingSave());
         ReadDataSQL();
@@ -98,14 +97,15 @@ public sealed partial class CardLevel : Behaviour
             cardLevelObject[j].Child(1).GetComponent<Image>()!.Enabled = true;
         }
         scrollRect = CanvasItem.Owner.Child(0).GetComponent<ScrollView>()!;
-        rectTransform.Pivot = new Vector2(1f / MaxLevel * (level - 2), 0.5f);
+        // A stored level outside the cards (a save edited by hand) would put the strip off screen: keep it on them.
+        rectTransform.Pivot = new Vector2(1f / MaxLevel * (Math.Clamp(level, 1, MaxLevel) - 2), 0.5f);
     }
 
     void SetLabelValue()
     {
         // A fresh store each time; the old one lets go of the file now rather than whenever it is collected.
         ds.Dispose();
-        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         score = ds.GetData()!.score;
         nyawa = ds.GetData()!.nyawa;
         hammer = ds.GetData()!.hammer;
@@ -126,12 +126,36 @@ public sealed partial class CardLevel : Behaviour
         // Every level starts with at least 3 TNT.
         if (ds.GetData()!.tnt <= 2)
             Updatedata(new DataGames { Id = 1, score = score, nyawa = nyawa, level = level, hammer = hammer, tnt = 3, levelmap = lev + 1 });
-        Engine.Scenes.Load("Play");
+        Engine.Scenes.Load(PlayScene.Name);
     }
 
     void Updatedata(DataGames dataGames) => ds.UpdateDataGames(dataGames);
 
+    /// <summary>Rebuilds the save table with the first-row values.</summary>
+    public void InitSQL() => ds.CreateDB();
+
+    /// <summary>Drops the save table; the next start of the screen rebuilds it.</summary>
+    public void DropTable() => ds.DropTable();
+
+    /// <summary>
+    /// Rescales the grid to the present screen size from the sizes taken at start-up: the cell width follows the
+    /// screen width and the cell height the screen height.
+    /// </summary>
+    public void setSizeGroup()
+    {
+        float w = Engine.Screen.Width, h = Engine.Screen.Height;
+        gridLayoutGroup.CellSize = new Vector2(DefaultCardSize.X * w / DefaultScreenSize.X, DefaultCardSize.Y * h / DefaultScreenSize.Y);
+        gridLayoutGroup.Spacing = new Vector2(DefaultCard_SPace.X * w / DefaultScreenSize.X, 0f);
+    }
+
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    protected override void OnLeave() => ds?.Dispose();
+    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave()
+    {
+        StopListening();
+        Dispose();
+    }
 }

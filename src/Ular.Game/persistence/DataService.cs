@@ -8,15 +8,29 @@ namespace Ular.Game;
 /// <summary>
 /// The only way into the save database. Each behaviour that needs the save record makes its own store on the
 /// same file; a store keeps its connection open for its whole life. On a fresh install the first store copies
-/// the packaged database into the data folder before opening it.
+/// the packaged database into the data folder before opening it. A write that fails never throws: it waits in
+/// the application's <see cref="SaveBacklog"/>, which every store reads as the saved row until it lands.
 /// </summary>
 public sealed class DataService : IDisposable
 {
     const string TableName = "DataGames";
+    static readonly string[] RecordColumns = { "Id", "score", "nyawa", "level", "hammer", "tnt", "levelmap" };
+
+    /// <summary>Opening may wait longer for a lock than a write: it happens while a scene starts, not in a running frame.</summary>
+    static readonly TimeSpan OpenWait = TimeSpan.FromMilliseconds(250);
     const string SaveQuery =
         "SELECT \"Id\", \"score\", \"nyawa\", \"level\", \"hammer\", \"tnt\", \"levelmap\" FROM \"DataGames\" WHERE \"Id\" = 1";
 
     readonly SQLiteConnection _connection;
+    readonly string path;
+    readonly SaveBacklog backlog;
+
+    /// <summary>The row as last read or written, shown when another program's lock keeps a read out.</summary>
+    readonly DataGames lastKnown = new();
+    bool hasLastKnown;
+
+    /// <summary>The save database's file, in the data folder and among the packaged files.</summary>
+    public const string SaveFileName = "pelorindata.db";
 
     // GetData runs every frame in places; one statement prepared once reads the row in a few microseconds
     // where a fresh query would take tens and allocate kilobytes. Prepared on first use: the table may
@@ -25,15 +39,16 @@ public sealed class DataService : IDisposable
 
     /// <param name="app">Gives the data folder, the packaged files and file writes.</param>
     /// <param name="log">Where provisioning reports that it copied the database.</param>
-    /// <param name="DatabaseName">A plain file name inside the data folder, such as "pelorindata.db".</param>
+    /// <param name="DatabaseName">A plain file name inside the data folder, such as <see cref="SaveFileName"/>.</param>
     public DataService(AppEnvironment app, ILog log, string DatabaseName)
     {
         RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));
-        string path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
+        path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
+        backlog = SaveBacklog.Of(app, log);
         if (!app.FileExists(path)) Provision(app, log, DatabaseName, path);
         try
         {
-            _connection = OpenChecked(path);
+            _connection = OpenChecked(path, log);
         }
         catch (SQLiteException e) when (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt)
         {
@@ -41,21 +56,28 @@ public sealed class DataService : IDisposable
             string kept = MoveAside(app, path);
             log.Warn($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
             Provision(app, log, DatabaseName, path);
-            _connection = OpenChecked(path);
+            _connection = OpenChecked(path, log);
         }
+        _connection.BusyTimeout = SaveBacklog.WriteWait;
     }
 
-    static SQLiteConnection OpenChecked(string path)
+    static SQLiteConnection OpenChecked(string path, ILog log)
     {
         var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
         try
         {
-            // Without these every save waits for the disk (about a millisecond). The journal mode is kept in
-            // the file; synchronous has to be set on every connection.
-            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
-            connection.Execute("PRAGMA synchronous=NORMAL");
+            connection.BusyTimeout = OpenWait;
+            // Checked before anything is changed, so a save set aside as damaged is kept as it was found.
             string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
             if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
+            CheckColumns(connection);
+            UseWriteAheadLog(connection, path, log);
+            return connection;
+        }
+        catch (SQLiteException e) when (e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked)
+        {
+            // Another program holds the file: it is used unchecked, and writes wait in the backlog until it lets go.
+            log.Write($"The save database {path} is locked by another program; it is opened without its checks.");
             return connection;
         }
         catch
@@ -63,6 +85,37 @@ public sealed class DataService : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// A write-ahead log lets reads go on while another program holds the write lock, and a save costs a fraction
+    /// of a rollback journal's. The mode is kept in the file, so a save made elsewhere is switched once, and said so.
+    /// Full sync stays on: a save the game reported done survives a power cut.
+    /// </summary>
+    static void UseWriteAheadLog(SQLiteConnection connection, string path, ILog log)
+    {
+        string mode = connection.ExecuteScalar<string>("PRAGMA journal_mode");
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        {
+            // A file just made empty has nothing to say it about.
+            bool existing = connection.ExecuteScalar<int>("PRAGMA page_count") > 0;
+            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            if (existing) log.Write($"The save database {path} used the \"{mode}\" journal; it now uses a write-ahead log.");
+        }
+        connection.Execute("PRAGMA synchronous=FULL");
+    }
+
+    /// <summary>A table "DataGames" whose columns are not the record's is not our save: it is treated as damaged.</summary>
+    static void CheckColumns(SQLiteConnection connection)
+    {
+        var columns = connection.Query<TableColumn>("SELECT name AS Name, type AS Type FROM pragma_table_info('DataGames')");
+        if (columns.Count == 0) return;
+        bool ours = columns.Count == RecordColumns.Length
+            && RecordColumns.All(name => columns.Any(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase)
+                && c.Type.Contains("INT", StringComparison.OrdinalIgnoreCase)));
+        if (ours) return;
+        string found = string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"));
+        throw SQLiteException.New(SQLite3.Result.Corrupt, $"the table DataGames holds other columns than the save record's: {found}");
     }
 
     // The database and its journal files go under a name no later store opens.
@@ -79,12 +132,8 @@ public sealed class DataService : IDisposable
     /// <summary>Builds the table afresh with one row, <see cref="DataGames.FirstRow"/>, discarding any rows it held.</summary>
     public void CreateDB()
     {
-        _connection.RunInTransaction(() =>
-        {
-            _connection.DropTable<DataGames>();
-            _connection.CreateTable<DataGames>();
-            _connection.InsertAll(new[] { DataGames.FirstRow() }, runInTransaction: false);
-        });
+        DiscardSaveQuery();
+        backlog.Rebuild(_connection, path);
     }
 
     /// <summary>
@@ -103,6 +152,11 @@ public sealed class DataService : IDisposable
     /// </summary>
     public bool ReadData(DataGames record)
     {
+        if (backlog.Shown(path) is { } waiting)
+        {
+            Copy(waiting, record);
+            return true;
+        }
         try
         {
             saveQuery ??= SQLite3.Prepare2(_connection.Handle, SaveQuery);
@@ -123,6 +177,7 @@ public sealed class DataService : IDisposable
             record.levelmap = SQLite3.ColumnInt(saveQuery, 6);
             // Resetting ends the read, so the next call sees what other stores wrote meanwhile.
             SQLite3.Reset(saveQuery);
+            Remember(record);
             return true;
         }
         if (result == SQLite3.Result.Done)
@@ -130,17 +185,29 @@ public sealed class DataService : IDisposable
             SQLite3.Reset(saveQuery);
             return false;
         }
-        // The table was dropped, or the file went bad: start again with a fresh statement next time.
         string message = SQLite3.GetErrmsg(_connection.Handle);
+        if (result is SQLite3.Result.Busy or SQLite3.Result.Locked && hasLastKnown)
+        {
+            // Another program's lock keeps the read out: the game goes on with what it last saw.
+            SQLite3.Reset(saveQuery);
+            Copy(lastKnown, record);
+            return true;
+        }
+        // The table was dropped, or the file went bad: start again with a fresh statement next time.
         DiscardSaveQuery();
         if (!TableExists()) return false;
         throw SQLiteException.New(result, message);
     }
 
-    /// <summary>Writes all six values of <paramref name="p"/> into the row with its Id; without such a row nothing changes.</summary>
+    /// <summary>
+    /// Writes all six values of <paramref name="p"/> into the row with its Id; without such a row nothing changes.
+    /// A write that fails waits in the backlog and is shown as saved; it never throws.
+    /// </summary>
     public DataGames UpdateDataGames(DataGames p)
     {
-        _connection.Update(p);
+        var row = new DataGames { Id = p.Id, score = p.score, nyawa = p.nyawa, level = p.level, hammer = p.hammer, tnt = p.tnt, levelmap = p.levelmap };
+        backlog.Update(_connection, path, row);
+        if (row.Id == 1) Remember(row);
         return p;
     }
 
@@ -158,7 +225,7 @@ public sealed class DataService : IDisposable
     /// <summary>Drops the table "DataGames" if it exists.</summary>
     public void DropTable() => _connection.DropTable<DataGames>();
 
-    /// <summary>Closes the connection, releasing the file. The game never calls this; tests and hosts may.</summary>
+    /// <summary>Closes the connection, releasing the file: each owner of a store calls it as its behaviour leaves.</summary>
     public void Dispose()
     {
         // An unfinished statement would keep the file open after the connection is closed.
@@ -173,6 +240,23 @@ public sealed class DataService : IDisposable
         saveQuery = null;
     }
 
+    void Remember(DataGames record)
+    {
+        Copy(record, lastKnown);
+        hasLastKnown = true;
+    }
+
+    static void Copy(DataGames from, DataGames to)
+    {
+        to.Id = from.Id;
+        to.score = from.score;
+        to.nyawa = from.nyawa;
+        to.level = from.level;
+        to.hammer = from.hammer;
+        to.tnt = from.tnt;
+        to.levelmap = from.levelmap;
+    }
+
     bool TableExists() => _connection.GetTableInfo(TableName).Count > 0;
 
     static void Provision(AppEnvironment app, ILog log, string name, string path)
@@ -180,7 +264,7 @@ public sealed class DataService : IDisposable
         log.Write("Database not in Persistent path");
         var read = app.PackagedFiles.Read(app.PackagedFiles.AddressOf(name));
         // The read may finish on another thread; the first store must not be opened before the copy is there.
-        while (!read.IsDone) { }
+        read.WaitUntilDone();
         // Nothing is written from an unreadable package: the store then opens an empty database without the
         // table, and the menu's repair builds it.
         if (read.Error is not null || read.Bytes.Length == 0)

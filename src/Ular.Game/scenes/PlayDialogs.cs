@@ -11,6 +11,9 @@ namespace Ular.Game;
 /// </summary>
 public static class PlayDialogs
 {
+    public const string PauseName = "PausePanel";
+    public const string AudioName = "AudioPanel";
+
     const int OpeningOrder = 50;
     const int EndOrder = 60;
     const int UnlockOrder = 65;
@@ -75,8 +78,8 @@ public static class PlayDialogs
     /// <summary>Child 3: the pause dialog.</summary>
     public static void Pause(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
-        var box = Dialog(gameManager, "PausePanel", PauseOrder, "PAUSED", 420);
-        Button(box, "ResumeBtn", Place.Centred(Middle, V(0, -50), V(300, 76)), Green, "RESUME", onClick: ui.ClosePauseDialog);
+        var box = Dialog(gameManager, PauseName, PauseOrder, "PAUSED", 420);
+        Button(box, ControlNames.Resume, Place.Centred(Middle, V(0, -50), V(300, 76)), Green, "RESUME", onClick: ui.ClosePauseDialog);
         Button(box, "HomeBtn", Place.Centred(Middle, V(0, 40), V(300, 76)), PlayHud.Blue, "HOME", onClick: ui.GOHOME);
         Button(box, "QuitAppBtn", Place.Centred(Middle, V(0, 130), V(300, 76)), Red, "SAVE AND QUIT", onClick: game.QuitApp);
     }
@@ -94,7 +97,7 @@ public static class PlayDialogs
     /// <summary>Child 6: the audio-settings dialog with the music and effects sliders.</summary>
     public static void AudioSettings(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
-        var box = Dialog(gameManager, "AudioPanel", AudioOrder, "SOUND", 440);
+        var box = Dialog(gameManager, AudioName, AudioOrder, "SOUND", 440);
         Text(box, "MusicCaption", Place.Centred(Middle, V(0, -90), V(320, 30)), "MUSIC", 22, Ink);
         game.slider1 = MakeSlider(box, "MusicSlider", Place.Centred(Middle, V(0, -50), V(320, 26)), interactive: true);
         Text(box, "EffectsCaption", Place.Centred(Middle, V(0, 10), V(320, 30)), "EFFECTS", 22, Ink);

@@ -10,6 +10,10 @@ namespace Ular.Game;
 /// </summary>
 public static class PlayHud
 {
+    public const string ControlPanelName = "ControlPanel";
+    public const string HammerCountName = "HammerCount";
+    public const string TntCountName = "TntCount";
+
     const int HudOrder = 10;
 
     public static readonly Color Bar = new(0.05f, 0.07f, 0.1f, 0.8f);
@@ -18,29 +22,36 @@ public static class PlayHud
     static readonly Color Faint = new(0.72f, 0.76f, 0.82f, 1f);
     static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
 
+    /// <summary>The head-up bar starts under the banner strip at the top of the screen.</summary>
+    static readonly float Top = BannerSize.Standard.Height;
+
     static readonly Vector2 TopLeft = new(0, 0);
     static readonly Vector2 TopRight = new(1, 0);
     static readonly Vector2 BottomLeft = new(0, 1);
     static readonly Vector2 BottomRight = new(1, 1);
 
-    /// <summary>Child 0 of "GameManager": the bar at the top of the screen; it holds the health bar and the <see cref="UIScript"/> that fills it.</summary>
+    static readonly Vector2 TntAt = new(-68, -160);
+    static readonly Vector2 HammerAt = new(-184, -160);
+
+    /// <summary>Child 0 of "GameManager": the bar at the top of the screen, under the banner strip; it holds the health bar and the <see cref="UIScript"/> that fills it.</summary>
     public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var hud = Layer(gameManager.Scene, "Hud", HudOrder, parent: gameManager).Owner;
-        Picture(hud, "HudBar", Place.TopBand(0, 104), "", Bar);
+        Picture(hud, "HudBar", Place.TopBand(Top, 104), "", Bar);
 
-        Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(32, 34), V(40, 40)), Art.Heart, Color.White);
-        game.liveValueTxt = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(92, 34), V(70, 40)), "", 30, Color.White, HorizontalAlignment.Left);
-        Picture(hud, "ScoreIcon", Place.Centred(TopLeft, V(150, 34), V(36, 36)), Art.Coin, Color.White);
-        game.scoreValueText = Text(hud, "ScoreValueText", Place.Centred(TopLeft, V(230, 34), V(120, 40)), "", 30, Color.White, HorizontalAlignment.Left);
-        Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, 17), V(80, 20)), "LEVEL", 16, Faint);
-        game.levelText = Text(hud, "LevelText", Place.Centred(TopRight, V(-196, 44), V(80, 34)), "", 30, Color.White);
+        // Room for three digits of lives and seven of score before the level.
+        Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(26, Top + 34), V(36, 36)), Art.Heart, Color.White);
+        game.liveValueTxt = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(79, Top + 34), V(62, 40)), "", 26, Color.White, HorizontalAlignment.Left);
+        Picture(hud, "ScoreIcon", Place.Centred(TopLeft, V(130, Top + 34), V(32, 32)), Art.Coin, Color.White);
+        game.scoreValueText = Text(hud, "ScoreValueText", Place.Centred(TopLeft, V(224, Top + 34), V(144, 40)), "", 26, Color.White, HorizontalAlignment.Left);
+        Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, Top + 17), V(80, 20)), "LEVEL", 16, Faint);
+        game.levelText = Text(hud, "LevelText", Place.Centred(TopRight, V(-196, Top + 44), V(80, 34)), "", 30, Color.White);
 
-        IconButton(hud, "AudioBtn", Place.Centred(TopRight, V(-106, 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
-        IconButton(hud, "PauseBtn", Place.Centred(TopRight, V(-38, 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);
+        IconButton(hud, "AudioBtn", Place.Centred(TopRight, V(-106, Top + 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
+        IconButton(hud, ControlNames.Pause, Place.Centred(TopRight, V(-38, Top + 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);
 
         // The health bar: the snake sets the x of the bar's local scale, and the pivot at its left makes it shrink leftwards.
-        var barLive = Group(hud, "barLive", Place.Centred(TopLeft, V(126, 84), V(220, 18)));
+        var barLive = Group(hud, "barLive", Place.Centred(TopLeft, V(126, Top + 84), V(220, 18)));
         var frame = barLive.AddComponent<Image>();
         frame.Color = new Color(0f, 0f, 0f, 0.6f);
         frame.RaycastTarget = false;
@@ -54,29 +65,31 @@ public static class PlayHud
     public static Label LifeBlocksLeft(Scene scene)
     {
         var layer = Layer(scene, "Sementara", HudOrder).Owner;
-        Picture(layer, "LifeBlocksIcon", Place.Centred(TopRight, V(-120, 84), V(26, 26)), Art.BlockLife, Color.White);
-        return Text(layer, "LifeBlocksText", Place.Centred(TopRight, V(-66, 84), V(70, 30)), "", 24, Color.White, HorizontalAlignment.Left);
+        Picture(layer, "LifeBlocksIcon", Place.Centred(TopRight, V(-120, Top + 84), V(26, 26)), Art.BlockLife, Color.White);
+        return Text(layer, "LifeBlocksText", Place.Centred(TopRight, V(-66, Top + 84), V(70, 30)), "", 24, Color.White, HorizontalAlignment.Left);
     }
 
     /// <summary>
     /// Child 5 of "GameManager", the sixth UI layer: a ray caster, the four direction buttons as a cross at the
     /// bottom left and the hammer and TNT buttons at the bottom right. Its active labels, in order, are the
-    /// four keyboard hints, then the TNT count (index 4) and the hammer count (index 5).
+    /// four keyboard hints, then the TNT count (index 4) and the hammer count (index 5), then the tools' key hints.
     /// </summary>
     public static void ControlPanel(SceneObject gameManager, GameManagerScript game)
     {
-        var layer = Layer(gameManager.Scene, "ControlPanel", HudOrder, parent: gameManager);
+        var layer = Layer(gameManager.Scene, ControlPanelName, HudOrder, parent: gameManager);
         layer.Owner.AddComponent<UiRaycaster>();
         var panel = layer.Owner;
         Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, 300)), "", Bar with { A = 0.55f });
 
-        Direction(panel, "NavLeftBtn", V(56, -150), 90, "A");
-        Direction(panel, "NavUpBtn", V(152, -246), 0, "W");
-        Direction(panel, "NavRightBtn", V(248, -150), -90, "D");
-        Direction(panel, "NavDownBtn", V(152, -54), 180, "S");
+        Direction(panel, ControlNames.Left, V(56, -150), 90, "A");
+        Direction(panel, ControlNames.Up, V(152, -246), 0, "W");
+        Direction(panel, ControlNames.Right, V(248, -150), -90, "D");
+        Direction(panel, ControlNames.Down, V(152, -54), 180, "S");
 
-        (game.BtnTNT, game.tnt_text) = Tool(panel, "NavSHopBTN", V(-68, -150), Art.Tnt, "TntCount");
-        (game.BtnSheild, game.hammerText) = Tool(panel, "NavHamerBtn", V(-184, -150), Art.Hammer, "HammerCount");
+        (game.BtnTNT, game.tnt_text) = Tool(panel, ControlNames.Tnt, TntAt, Art.Tnt, TntCountName);
+        (game.BtnSheild, game.hammerText) = Tool(panel, ControlNames.Hammer, HammerAt, Art.Hammer, HammerCountName);
+        ToolKey(panel, game.BtnTNT, TntAt, "T");
+        ToolKey(panel, game.BtnSheild, HammerAt, "H");
     }
 
     static void Direction(SceneObject panel, string name, Vector2 centre, float degrees, string key)
@@ -87,12 +100,25 @@ public static class PlayHud
         Text(button, name + "Key", Place.Centred(BottomRight, V(-13, -15), V(20, 20)), key, 15, Faint);
     }
 
-    /// <summary>A tool button whose own image is its icon and whose first child is its count label, so the game manager can hide all three.</summary>
+    /// <summary>
+    /// A tool button whose own image is its icon and whose first child is its count label, so the game manager can
+    /// hide all three. The count sits under the icon, clear of it for three digits; the key hint sits at its top left.
+    /// </summary>
     static (Button, Label) Tool(SceneObject panel, string name, Vector2 centre, string icon, string countName)
     {
         var button = Button(panel, name, Place.Centred(BottomRight, centre, V(100, 100)), Color.White, sprite: icon);
-        var count = Text(button.Owner, countName, Place.Centred(BottomRight, V(-12, -14), V(44, 32)), "", 28, Gold, HorizontalAlignment.Right);
+        var count = Text(button.Owner, countName, Place.Centred(V(0.5f, 1f), V(0, 20), V(100, 34)), "", 28, Gold);
         return (button, count);
+    }
+
+    /// <summary>
+    /// The key hint at a tool button's top left. It comes after both tools in the panel, so the counts keep their
+    /// places among the panel's labels, and it shows only while its button's icon does.
+    /// </summary>
+    static void ToolKey(SceneObject panel, Button tool, Vector2 centre, string key)
+    {
+        var hint = Text(panel, tool.Owner.Name + "Key", Place.Centred(BottomRight, centre + V(-40, -40), V(20, 20)), key, 15, Faint);
+        hint.Owner.AddComponent<ShowsWith>().leader = tool.Owner.GetComponent<Image>()!;
     }
 
     /// <summary>A round button with a white icon on it.</summary>

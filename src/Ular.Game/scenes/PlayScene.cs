@@ -28,6 +28,7 @@ public static class PlayScene
     {
         BoardTemplates.SetUpLayers(scene);
         var camera = MainCamera(scene);
+        scene.CreateObject("AdmoBManager").AddComponent<AdmoBManager>();
 
         var gameManager = scene.CreateObject("GameManager");
         var ui = gameManager.AddComponent<UIMANAGER>();
@@ -77,6 +78,7 @@ public static class PlayScene
         board.cimamangCount = 0;
 
         TouchMarker(scene);
+        SaveNoticePanel.Build(scene);
     }
 
     /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>

@@ -33,11 +33,11 @@ public sealed partial class Player
     /// <summary>The snake and every tail segment play their dying animation, every frame once trapped.</summary>
     void ShowTrapped()
     {
-        playerAnimation.Play("PlayerDie");
+        playerAnimation.Play(AnimationStates.PlayerDie);
         foreach (var segment in EkorS)
         {
             EkorAnimator = segment.GetComponent<Animator>();
-            EkorAnimator?.Play("EkorDie");
+            EkorAnimator?.Play(AnimationStates.TailDie);
         }
     }
 
@@ -83,11 +83,11 @@ public sealed partial class Player
         }
         Scene.Spawn(lighting, Transform.Position, Quaternion.Identity);
         var animator = playerAnimation;
-        if (NormalMode) animator.Play("PlayerCrash");
-        if (HammerMODE) animator.Play("PlayCrashHammer");
+        if (NormalMode) animator.Play(AnimationStates.PlayerCrash);
+        if (HammerMODE) animator.Play(AnimationStates.CrashHammer);
         yield return enemy ? EnemyCrashTime : CimamangCrashTime;
-        if (NormalMode) animator.Play("PlayerIdle");
-        if (HammerMODE) animator.Play("PlayerHammerIdle");
+        if (NormalMode) animator.Play(AnimationStates.PlayerIdle);
+        if (HammerMODE) animator.Play(AnimationStates.HammerIdle);
         if (Scene.FindWithTag(PlayTags.Light) is { } light) Scene.Remove(light);
     }
 }

@@ -7,12 +7,12 @@ public sealed partial class Player
 {
     #region Rules: controls and steps
 
-    const string LeftButton = "NavLeftBtn";
-    const string UpButton = "NavUpBtn";
-    const string RightButton = "NavRightBtn";
-    const string DownButton = "NavDownBtn";
-    const string HammerButton = "NavHamerBtn";
-    const string TntButton = "NavSHopBTN";
+    const string LeftButton = ControlNames.Left;
+    const string UpButton = ControlNames.Up;
+    const string RightButton = ControlNames.Right;
+    const string DownButton = ControlNames.Down;
+    const string HammerButton = ControlNames.Hammer;
+    const string TntButton = ControlNames.Tnt;
 
     /// <summary>Resting frames after which hold-to-repeat is armed.</summary>
     const int RestingFramesToArm = 11;

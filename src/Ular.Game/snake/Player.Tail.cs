@@ -7,7 +7,7 @@ public sealed partial class Player
 {
     #region Rules: the tail
 
-    const string TailWalk = "tailWalk";
+    const string TailWalk = AnimationStates.TailWalk;
 
     /// <summary>The tail is drawn see-through in post mode.</summary>
     static readonly Color PostModeTail = new(1f, 1f, 1f, 0.3f);

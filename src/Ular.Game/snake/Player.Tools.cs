@@ -31,14 +31,14 @@ public sealed partial class Player
         if (NormalMode)
         {
             audioSource[HammerSound].Play();
-            animator.Play("PlayerHammerIdle");
+            animator.Play(AnimationStates.HammerIdle);
             HammerMODE = true;
             NormalMode = false;
         }
         else
         {
             audioSource[HammerSound].Stop();
-            animator.Play("PlayerIdle");
+            animator.Play(AnimationStates.PlayerIdle);
             HammerMODE = false;
             NormalMode = true;
         }
@@ -61,7 +61,7 @@ public sealed partial class Player
         }
         if (removed)
         {
-            LabelNumber.Show(boomtext, LabelNumber.Read(boomtext) - 1);
+            LabelNumber.Show(boomtext, Saturating.Add(LabelNumber.Read(boomtext), -1));
             gameManagerScript.UpdateDatabaseDanView();
             // What went is no target any more; only the next probe finds new ones.
             listTargetBoom = new List<SceneObject>();
@@ -83,9 +83,9 @@ public sealed partial class Player
     {
         HammerMODE = false;
         NormalMode = true;
-        LabelNumber.Show(hammerText, LabelNumber.Read(hammerText) - 1);
+        LabelNumber.Show(hammerText, Saturating.Add(LabelNumber.Read(hammerText), -1));
         gameManagerScript.UpdateDatabaseDanView();
-        playerAnimation.Play("PlayerIdle");
+        playerAnimation.Play(AnimationStates.PlayerIdle);
         timeHammerMode = HammerSeconds;
     }
 

@@ -8,9 +8,8 @@ namespace Ular.Game;
 /// on. The other parts of the class hold the tail, the movement and controls, the neighbour sensing, the
 /// collisions with the crash and the health bar, and the hammer and TNT.
 /// </summary>
-public sealed partial class Player : Behaviour
+public sealed partial class Player : Behaviour, IDisposable
 {
-    const string DatabaseName = "pelorindata.db";
 
     /// <summary>The head's cell and facing when the snake is spawned.</summary>
     static readonly Vector2 StartCell = new(17, 0);
@@ -61,7 +60,7 @@ public sealed partial class Player : Behaviour
         uIMANAGERScript = gameManager.GetComponent<UIMANAGER>()!;
         isControlActive = true;
         playerAnimation = Owner.GetComponent<Animator>()!;
-        ds = new DataService(Engine.App, Engine.Log, DatabaseName);
+        ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         boardManager = Scene.Find("Board")!.GetComponent<BoardManager>()!;
         TailCount = boardManager.GetTailCount();
         if (TailCount == 0) TailCount = DefaultTailCount;
@@ -71,10 +70,10 @@ public sealed partial class Player : Behaviour
         BoomActive = false;
         // The control panel is the sixth UI layer under "GameManager", hidden ones counted; among its labels
         // the fifth is the TNT count and the sixth the hammer count.
-        canvas = gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true)[5];
+        canvas = ScenePosition.Expect(gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true)[5], PlayHud.ControlPanelName, "The sixth UI layer under \"GameManager\"");
         var labels = canvas.Owner.GetComponentsInChildren<Label>();
-        hammerText = labels[5];
-        boomtext = labels[4];
+        hammerText = ScenePosition.Expect(labels[5], PlayHud.HammerCountName, "The control panel's sixth label");
+        boomtext = ScenePosition.Expect(labels[4], PlayHud.TntCountName, "The control panel's fifth label");
         HammerMODE = false;
         NormalMode = true;
         rectTransformBar = Scene.FindWithTag(PlayTags.Bar)?.GetComponent<RectTransform>();
@@ -101,5 +100,8 @@ public sealed partial class Player : Behaviour
         if (NormalMode) NormalUpkeep();
     }
 
-    protected override void OnLeave() => ds?.Dispose();
+    /// <summary>Closes the store; the scene's end calls it through the leave hook.</summary>
+    public void Dispose() => ds?.Dispose();
+
+    protected override void OnLeave() => Dispose();
 }

@@ -1,6 +1,10 @@
 namespace Ular.Platform;
 
-/// <summary>A banner's size in the advertising service's units (one unit is one window pixel on the desktop).</summary>
+/// <summary>
+/// A banner's size in the advertising service's units. On the desktop one unit is one unit of a UI layer that
+/// scales with the window at the default reference size, so the banner covers the same part of the layout
+/// at every window size (one window pixel at 540 x 960).
+/// </summary>
 public sealed record BannerSize
 {
     public BannerSize(int width, int height)

@@ -61,9 +61,12 @@ public sealed class SimulatedBanner : IBannerView
     /// <summary>Where the banner lies in a window of this size, in pixels from the top left: centred on its edge.</summary>
     public Rectangle GetRect(int windowWidth, int windowHeight)
     {
-        var x = (windowWidth - Size.Width) / 2;
-        var y = Position == BannerPosition.Top ? 0 : windowHeight - Size.Height;
-        return new Rectangle(x, y, Size.Width, Size.Height);
+        var reference = UiLayer.DefaultReferenceSize;
+        float unit = MathF.Min(windowWidth / reference.X, windowHeight / reference.Y);
+        int width = (int)MathF.Round(Size.Width * unit), height = (int)MathF.Round(Size.Height * unit);
+        var x = (windowWidth - width) / 2;
+        var y = Position == BannerPosition.Top ? 0 : windowHeight - height;
+        return new Rectangle(x, y, width, height);
     }
 
     public void Load(AdRequest request)

@@ -1,3 +1,5 @@
+// The advert worker keeps real time, as a real service does; it never runs game code on its own clock.
+#pragma warning disable RS0030
 using System.Diagnostics;
 
 namespace Ular.Platform;
@@ -11,9 +13,17 @@ public sealed class WorkerAdScheduler : IAdScheduler, IDisposable
     readonly object gate = new();
     readonly PriorityQueue<Action, (TimeSpan Due, long Order)> queue = new();
     readonly long started = Stopwatch.GetTimestamp();
+    readonly ILog? log;
     Thread? worker;
+    int failures;
     long scheduled;
     bool disposed;
+
+    /// <param name="log">Where an action that throws is reported; it must take lines from any thread.</param>
+    public WorkerAdScheduler(ILog? log = null) => this.log = log;
+
+    /// <summary>How many actions threw; the worker reported them and went on.</summary>
+    public int Failures => Volatile.Read(ref failures);
 
     public TimeSpan Now => Stopwatch.GetElapsedTime(started);
 
@@ -47,7 +57,18 @@ public sealed class WorkerAdScheduler : IAdScheduler, IDisposable
     void Run()
     {
         while (NextDue() is { } action)
-            action();
+        {
+            // An advert's handler that throws must not end the thread, or no advert would ever answer again.
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Interlocked.Increment(ref failures);
+                log?.Write($"An advertising event handler threw on the advert thread; it goes on. {e}");
+            }
+        }
     }
 
     Action? NextDue()

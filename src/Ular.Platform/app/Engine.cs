@@ -11,6 +11,7 @@ public sealed class Engine
         Audio = options.Audio;
         Ads = options.Ads;
         Log = options.Log;
+        Faults = new BehaviourFaults(options.Log);
         App = options.App;
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Scenes = new SceneManager(this);
@@ -24,6 +25,9 @@ public sealed class Engine
     public IAudioBackend Audio { get; }
     public IAdvertisingService Ads { get; }
     public ILog Log { get; }
+
+    /// <summary>Where exceptions thrown by behaviours are caught, logged and counted.</summary>
+    public BehaviourFaults Faults { get; }
     public AppEnvironment App { get; }
     public Screen Screen { get; }
 

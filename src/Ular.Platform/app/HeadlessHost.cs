@@ -30,6 +30,7 @@ public sealed class HeadlessHost : GameHost, IDisposable
     {
         ownsDataFolder = data.owned;
         FrameSeconds = options.FrameSeconds;
+        Engine.Faults.Rethrow = !options.SwallowBehaviourFaults;
     }
 
     /// <summary>Real seconds each frame lasts.</summary>

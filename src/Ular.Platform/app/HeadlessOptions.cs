@@ -13,4 +13,10 @@ public sealed record HeadlessOptions
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
     public float FrameSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>
+    /// Off by default: an exception a behaviour throws is still logged and the behaviour switched off, and
+    /// then goes on to fail the test. Only a test of the barrier itself turns this on.
+    /// </summary>
+    public bool SwallowBehaviourFaults { get; init; }
 }

@@ -173,8 +173,12 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsRunning: true } b) continue;
-            if (trigger) b.OnTriggerBegin(other);
-            else b.OnCollisionBegin(other);
+            try
+            {
+                if (trigger) b.OnTriggerBegin(other);
+                else b.OnCollisionBegin(other);
+            }
+            catch (Exception e) when (o.Scene.Engine.Faults.Absorb(b, e, trigger ? "The trigger contact handler" : "The collision handler")) { }
         }
     }
 

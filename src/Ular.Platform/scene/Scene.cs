@@ -30,6 +30,7 @@ public sealed class Scene
     public UiSystem Ui { get; }
     internal SequenceScheduler Sequences { get; }
     internal TagIndex Tags { get; } = new();
+    internal BehaviourFaults Faults => Engine.Faults;
 
     /// <summary>The camera the world is drawn through.</summary>
     public Camera? MainCamera { get; set; }
@@ -133,7 +134,9 @@ public sealed class Scene
         for (int i = 0; i < pendingCreated.Count; i++)
         {
             var b = pendingCreated[i];
-            if (!b.Owner.IsRemoved) b.OnCreated();
+            if (b.Owner.IsRemoved) continue;
+            try { b.OnCreated(); }
+            catch (Exception e) when (Faults.Absorb(b, e, "The created hook")) { }
         }
         pendingCreated.Clear();
     }
@@ -156,7 +159,8 @@ public sealed class Scene
                 if (!b.IsActiveAndEnabled) continue;
                 pendingStart.RemoveAt(i--);
                 b.IsStarted = true;
-                b.OnStart();
+                try { b.OnStart(); }
+                catch (Exception e) when (Faults.Absorb(b, e, "The start-up")) { }
                 started = true;
             }
         }
@@ -168,7 +172,9 @@ public sealed class Scene
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.IsRunning) b.OnPhysicsStep();
+            if (!b.IsRunning) continue;
+            try { b.OnPhysicsStep(); }
+            catch (Exception e) when (Faults.Absorb(b, e, "The physics-step hook")) { }
         }
     }
 
@@ -178,7 +184,9 @@ public sealed class Scene
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.IsRunning) b.OnFrame();
+            if (!b.IsRunning) continue;
+            try { b.OnFrame(); }
+            catch (Exception e) when (Faults.Absorb(b, e, "The per-frame routine")) { }
         }
     }
 
@@ -201,10 +209,21 @@ public sealed class Scene
 
     void Take(SceneObject o)
     {
-        foreach (var c in o.Components) c.OnRemoved();
+        foreach (var c in o.Components) Leave(c);
         Tags.Remove(o, o.Tag);
         o.IsGone = true;
         for (int i = 0; i < o.ChildCount; i++) Take(o.Child(i));
+    }
+
+    void Leave(Component c)
+    {
+        if (c is not Behaviour b)
+        {
+            c.OnRemoved();
+            return;
+        }
+        try { b.OnRemoved(); }
+        catch (Exception e) when (Faults.Absorb(b, e, "The leave hook")) { }
     }
 
     /// <summary>Ends the scene: sequences stop, bodies go, every object is gone.</summary>
@@ -213,7 +232,7 @@ public sealed class Scene
         Sequences.Clear();
         foreach (var o in objects)
         {
-            foreach (var c in o.Components) c.OnRemoved();
+            foreach (var c in o.Components) Leave(c);
             o.IsRemoved = true;
             o.IsGone = true;
         }

@@ -17,7 +17,7 @@ internal sealed class SequenceScheduler
     {
         var s = new Sequence(owner, routine, name);
         sequences.Add(s);
-        s.Advance(clock);
+        Advance(s);
         return s;
     }
 
@@ -52,7 +52,7 @@ internal sealed class SequenceScheduler
             if (s.IsDone) continue;
             if (s.Owner.Owner.IsGone) { s.End(); continue; }
             if (!s.Owner.Owner.ActiveInHierarchy) continue;
-            if (s.IsDue(clock)) s.Advance(clock);
+            if (s.IsDue(clock)) Advance(s);
         }
         int repeatCount = repeats.Count;
         for (int i = 0; i < repeatCount; i++)
@@ -64,12 +64,27 @@ internal sealed class SequenceScheduler
             if (clock.Time >= r.NextAt - 1e-9)
             {
                 r.NextAt += r.Interval;
-                r.Action();
+                try { r.Action(); }
+                catch (Exception e) when (Faults(r.Owner).Absorb(r.Owner, e, "A repeated call")) { }
             }
         }
         sequences.RemoveAll(static s => s.IsDone);
         repeats.RemoveAll(static r => r.IsCancelled);
     }
+
+    void Advance(Sequence s)
+    {
+        try
+        {
+            s.Advance(clock);
+        }
+        catch (Exception e) when (Faults(s.Owner).Absorb(s.Owner, e, "A timed sequence"))
+        {
+            s.End();
+        }
+    }
+
+    static BehaviourFaults Faults(Behaviour owner) => owner.Scene.Engine.Faults;
 
     public void Clear()
     {

@@ -16,6 +16,9 @@ public sealed class Button : Component
 
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Calls the click handlers as a finger's click does, behind the engine's barrier.</summary>
+    public void Click() => OnClick.Invoke(Engine.Faults, Owner, "The click handler");
+
     /// <summary>Multiplied into the target image's colour while not interactable.</summary>
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 

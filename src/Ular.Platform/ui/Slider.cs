@@ -26,7 +26,7 @@ public sealed class Slider : Component
             if (clamped == this.value) return;
             this.value = clamped;
             UpdateParts();
-            OnValueChanged.Invoke(clamped);
+            OnValueChanged.Invoke(clamped, Engine.Faults, Owner, "The value handler");
         }
     }
 

@@ -21,4 +21,21 @@ public sealed class UiEvent
     {
         for (int i = 0; i < listeners.Count; i++) listeners[i]();
     }
+
+    /// <summary>Calls the handlers behind the engine's barrier: one that throws is reported and the rest still run.</summary>
+    internal void Invoke(BehaviourFaults faults, SceneObject source, string what)
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            var listener = listeners[i];
+            try
+            {
+                listener();
+            }
+            catch (Exception e) when (faults.AbsorbHandler(listener, source, e, what, out bool drop))
+            {
+                if (drop) listeners.RemoveAt(i--);
+            }
+        }
+    }
 }

@@ -10,8 +10,11 @@ namespace Ular.Platform;
 /// </summary>
 public sealed class UiLayer : Component
 {
+    /// <summary>The reference size a new layer has: a portrait phone-shaped window.</summary>
+    public static readonly Vector2 DefaultReferenceSize = new(540f, 960f);
+
     internal List<RectTransform> DrawList { get; } = new();
-    Vector2 referenceSize = new(540f, 960f);
+    Vector2 referenceSize = DefaultReferenceSize;
 
     /// <summary>A hidden layer draws nothing and takes no pointer.</summary>
     public bool Shown { get; set; } = true;

@@ -84,7 +84,7 @@ internal sealed class UiPointer
             case TouchPhase.Ended:
                 var pressed = button;
                 Reset();
-                if (pressed is not null && ReleasedOver(pressed, position)) pressed.OnClick.Invoke();
+                if (pressed is not null && ReleasedOver(pressed, position)) pressed.Click();
                 break;
             case TouchPhase.Canceled:
                 Reset();

@@ -57,6 +57,8 @@ public sealed class GameManagerTests
             bool image = button.GetComponent<Image>()!.Enabled, caption = play.Label(count).Enabled;
             Assert.Equal(image, button.GetComponent<Button>()!.Enabled);
             Assert.Equal(image, caption);
+            // The key hint goes and comes with its button.
+            Assert.Equal(image, play.Label(buttonName + "Key").Enabled);
             return image;
         }
         bool Hit()
@@ -97,11 +99,14 @@ public sealed class GameManagerTests
         Assert.False(play.Scene.Find("NavSHopBTN")!.GetComponent<Button>()!.Enabled);
     }
 
-    [Fact]
-    public void A_score_event_adds_100_for_each_neighbour_tagged_bonus_and_plays_the_blip()
+    [Theory]
+    [InlineData(300, "500")]
+    // Near the top of the range the score stops there instead of wrapping to a negative.
+    [InlineData(int.MaxValue - 100, "2147483647")]
+    public void A_score_event_adds_100_for_each_neighbour_tagged_bonus_and_plays_the_blip(int score, string shown)
     {
         // The snake steps up between two bonus blocks; its first segment stays below the head.
-        using var field = new SnakeField(PlayFixture.Save(score: 300));
+        using var field = new SnakeField(PlayFixture.Save(score: score));
         field.Place(field.Play.Board.bonusBlock, 16, 1);
         field.Place(field.Play.Board.bonusBlock, 18, 1);
         field.Host.Step();
@@ -111,13 +116,13 @@ public sealed class GameManagerTests
         field.Tap("NavUpBtn");
         field.Host.StepUntil(() => field.Play.Played(Sounds.Blip) > blips, 10, "the score event");
 
-        Assert.Equal("500", field.Play.Text("ScoreValueText"));
+        Assert.Equal(shown, field.Play.Text("ScoreValueText"));
         Assert.Equal(
             ["Neighbour tagged bonus", "Neighbour tagged bonus", "Bonus blocks next to the snake: 2"],
             field.Host.Log.Lines.Skip(lines));
         field.Host.Step(30);
         Assert.Equal(blips + 1, field.Play.Played(Sounds.Blip));
-        Assert.Equal("500", field.Play.Text("ScoreValueText"));
+        Assert.Equal(shown, field.Play.Text("ScoreValueText"));
     }
 
     [Fact]

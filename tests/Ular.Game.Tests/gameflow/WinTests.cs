@@ -50,11 +50,13 @@ public sealed class WinTests
     }
 
     [Theory]
-    [InlineData(4, 4, 5, 5, true)]
-    [InlineData(5, 2, 5, 2, false)]
-    public void A_win_saves_the_play_and_only_finishing_the_highest_level_unlocks_the_next_with_3_TNT(int level, int map, int savedLevel, int savedTnt, bool unlocked)
+    [InlineData(4, 4, 2, 5, 5, true)]
+    [InlineData(5, 2, 2, 5, 2, false)]
+    // The TNT given with the unlock stops at the top of the range rather than wrap to a negative.
+    [InlineData(4, 4, int.MaxValue - 1, 5, int.MaxValue, true)]
+    public void A_win_saves_the_play_and_only_finishing_the_highest_level_unlocks_the_next_with_3_TNT(int level, int map, int tnt, int savedLevel, int savedTnt, bool unlocked)
     {
-        using var play = new PlayFixture(PlayFixture.Save(score: 300, lives: 2, level: level, hammer: 1, tnt: 2, map: map));
+        using var play = new PlayFixture(PlayFixture.Save(score: 300, lives: 2, level: level, hammer: 1, tnt: tnt, map: map));
         play.PastOpening();
 
         play.Game.UpdateIsWin(true);

@@ -71,6 +71,9 @@ public class LevelSelectTests
     [InlineData(1, -0.01f)]
     [InlineData(50, 0.48f)]
     [InlineData(100, 0.98f)]
+    // A level outside the cards keeps the strip on them: at the first or the last card.
+    [InlineData(-3, -0.01f)]
+    [InlineData(10000, 0.98f)]
     public void The_strip_is_moved_towards_the_highest_unlocked_level(int level, float pivotX)
     {
         using var menu = new MenuFixture(MenuFixture.Save(level: level));
@@ -78,6 +81,8 @@ public class LevelSelectTests
         var content = menu.Host.Scene.Find("Content")!.GetComponent<RectTransform>()!;
         Assert.Equal(pivotX, content.Pivot.X, 5);
         Assert.Equal(0.5f, content.Pivot.Y);
+        var screen = new Rect(0, 0, 540, 960);
+        Assert.Contains(Enumerable.Range(0, 100), i => Rect.Intersect(menu.CardRect(i), screen).Width > 0);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Configuration;
 using Ular.Platform;
 
 namespace Ular.Game.Tests;
@@ -6,9 +7,9 @@ namespace Ular.Game.Tests;
 /// <summary>The real menu scene on a headless host, with a stand-in play scene so a level choice can land somewhere.</summary>
 sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(DataGames? save = null, int width = 540, int height = 960, bool emptyTable = false, byte[]? saveFile = null)
+    public MenuFixture(DataGames? save = null, int width = 540, int height = 960, bool emptyTable = false, byte[]? saveFile = null, Settings? settings = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, Settings = settings ?? AdIds });
         if (save is not null || emptyTable)
         {
             using var ds = SaveDatabase.Open(Host.DataFolder);
@@ -23,7 +24,27 @@ sealed class MenuFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>The advertising identifiers the game is given unless a test says otherwise.</summary>
+    public static readonly Settings AdIds = new(new ConfigurationBuilder().AddCommandLine(new[]
+    {
+        "--Advertising:ApplicationId=app-test", "--Advertising:BannerUnitId=banner-test", "--Advertising:RewardedUnitId=video-test",
+    }).Build());
+
     public HeadlessHost Host { get; }
+
+    public ScriptedAdService Ads => (ScriptedAdService)Host.Engine.Ads;
+
+    public ScriptedRewardedVideo Video => Ads.RewardedVideo;
+
+    /// <summary>The save row as a record.</summary>
+    public DataGames SavedRecord
+    {
+        get
+        {
+            using var store = SaveDatabase.Open(Host.DataFolder);
+            return store.GetData()!;
+        }
+    }
 
     public string SavePath => Path.Combine(Host.DataFolder, SaveDatabase.Name);
 

@@ -12,9 +12,13 @@ public class ShopTests
     [InlineData("BuyLifeBtn", 500, "score=500,  nyawa=3, level=3, hammer=3, tnt=3", new[] { Refusal })]
     [InlineData("BuyHammerBtn", 30000, "score=28000,  nyawa=3, level=3, hammer=4, tnt=3", new[] { Purchase })]
     [InlineData("BuyTntBtn", 1001, "score=1,  nyawa=3, level=3, hammer=3, tnt=4", new[] { Purchase, Refusal })]
-    public void One_click_buys_at_most_one_item_when_the_score_is_above_the_price(string button, int score, string stored, string[] sounds)
+    // A stock at the top of the range stays there: the points are spent but nothing wraps to a negative.
+    [InlineData("BuyLifeBtn", 20000, "score=8000,  nyawa=2147483647, level=3, hammer=3, tnt=3", new[] { Purchase, Refusal }, int.MaxValue)]
+    [InlineData("BuyHammerBtn", 20000, "score=18000,  nyawa=3, level=3, hammer=2147483647, tnt=3", new[] { Purchase }, 3, int.MaxValue)]
+    [InlineData("BuyTntBtn", int.MaxValue, "score=2147482647,  nyawa=3, level=3, hammer=3, tnt=2147483647", new[] { Purchase }, 3, 3, int.MaxValue)]
+    public void One_click_buys_at_most_one_item_when_the_score_is_above_the_price(string button, int score, string stored, string[] sounds, int lives = 3, int hammers = 3, int tnt = 3)
     {
-        using var menu = new MenuFixture(MenuFixture.Save(score: score, level: 3, levelmap: 2));
+        using var menu = new MenuFixture(MenuFixture.Save(score: score, nyawa: lives, level: 3, hammer: hammers, tnt: tnt, levelmap: 2));
 
         menu.Tap(button);
 

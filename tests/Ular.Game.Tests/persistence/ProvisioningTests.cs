@@ -108,11 +108,18 @@ public sealed class ProvisioningTests : IDisposable
     [Theory]
     [InlineData("junk")]
     [InlineData("damaged pages")]
+    // A table of that name that is not the save record's is as good as damaged.
+    [InlineData("Id integer primary key, score integer, nyawa integer, level integer, hammer integer, tnt integer")]
+    [InlineData("Id integer primary key, score integer, lives integer, level integer, hammer integer, tnt integer, levelmap integer")]
+    [InlineData("Id integer primary key, score text, nyawa integer, level integer, hammer integer, tnt integer, levelmap integer")]
+    [InlineData("Id integer primary key, score integer, nyawa integer, level integer, hammer integer, tnt integer, levelmap integer, extra integer")]
     public void A_damaged_save_is_kept_aside_and_replaced_by_a_fresh_copy_of_the_package(string damage)
     {
         MakeSaveFile(Packaged, 4242);
         MakeSaveFile(Copy, 1234);
-        if (damage == "junk")
+        if (damage.StartsWith("Id ", StringComparison.Ordinal))
+            SaveDatabase.Execute(Copy, $"DROP TABLE DataGames; CREATE TABLE DataGames ({damage}); INSERT INTO DataGames (Id) VALUES (1)");
+        else if (damage == "junk")
             File.WriteAllBytes(Copy, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
         else
             using (var file = File.OpenWrite(Copy))

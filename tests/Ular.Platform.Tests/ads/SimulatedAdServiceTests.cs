@@ -194,6 +194,10 @@ public class SimulatedAdServiceTests
 
         Assert.Equal(new System.Drawing.Rectangle(110, 0, 320, 50), top.GetRect(540, 960));
         Assert.Equal(new System.Drawing.Rectangle(120, 900, 300, 60), ads.Banners[1].GetRect(540, 960));
+        // It scales as the layout does, so it covers the same strip of it at any window size.
+        Assert.Equal(new System.Drawing.Rectangle(220, 0, 640, 100), top.GetRect(1080, 1920));
+        Assert.Equal(new System.Drawing.Rectangle(55, 0, 160, 25), top.GetRect(270, 480));
+        Assert.Equal(new System.Drawing.Rectangle(400, 0, 480, 75), top.GetRect(1280, 1440));
         Assert.True(top.IsVisible);
         top.Hide();
         Assert.False(top.IsVisible);

@@ -41,6 +41,23 @@ public class WorkerAdSchedulerTests
     }
 
     [Fact]
+    public void An_action_that_throws_is_logged_and_the_worker_goes_on()
+    {
+        var log = new MemoryLog();
+        using var worker = new WorkerAdScheduler(log);
+        using var done = new ManualResetEventSlim();
+
+        worker.Schedule(TimeSpan.Zero, () => throw new InvalidOperationException("handler fault"));
+        worker.Schedule(TimeSpan.Zero, done.Set);
+
+        Assert.True(done.Wait(Bound));
+        Assert.Equal(1, worker.Failures);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("handler fault", line);
+        Assert.Contains(" at ", line);
+    }
+
+    [Fact]
     public void Refuses_work_once_disposed()
     {
         var worker = new WorkerAdScheduler();

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Ular.Platform;
+
+namespace Ular.Game;
+
+/// <summary>
+/// A life for a rewarded video on the level select screen, while the stored lives are 4 or fewer. The service's
+/// handlers only set or clear flags; the per-frame routine turns them into the circle, the video, the life and
+/// the sounds, on the main thread.
+/// </summary>
+public sealed partial class CardLevel
+{
+    // Frames a request may wait for a video, and the loading circle's turn per frame in radians.
+    const int VideoWaitFrames = 600;
+    const float CircleTurn = 0.18f;
+    const int MaxLivesForVideo = 4;
+    static readonly Color CircleColor = new(1f, 1f, 1f, 0.4f);
+    static readonly Color VideoButtonOffColor = new(1f, 1f, 1f, 0.3f);
+
+    // Audio sources of "Audio" by index.
+    const int LifeGrantedSound = 2;
+    const int VideoFailedSound = 3;
+
+    // Set by the scene.
+    public UiLayer CanvasLoader = null!;
+    public Button buttonAds = null!;
+
+    IRewardedVideo mRewardedVideoAd = null!;
+    bool listening;
+
+    // The service may raise its events on a thread of its own: these flags are written there without a lock,
+    // so every read and write goes straight to memory.
+    volatile bool isRequesAds;
+    volatile bool isVideoSiap;
+    volatile bool isVideoLoaded;
+    volatile bool isWatched;
+    volatile bool isRewarded;
+    volatile bool isVideoFailedToLoad;
+
+    bool isShowMesssage;
+    int countDownRequesVideo;
+    float stepRotasi;
+
+    protected override void OnCreated() => mRewardedVideoAd = Engine.Ads.RewardedVideo;
+
+    /// <summary>The video button: asks for a video, or switches the button off for good when lives are full.</summary>
+    public void UserClickAdsButton()
+    {
+        if (ds.GetData()!.nyawa <= MaxLivesForVideo) RequesVideo();
+        else isShowMesssage = true;
+    }
+
+    void RequesVideo()
+    {
+        isRequesAds = true;
+        mRewardedVideoAd.Load(new AdRequest(), AdSettings.Read(Engine, AdSettings.RewardedUnitId));
+        // Once per screen: the video object outlives it, and a handler added on every click would stay on it.
+        if (listening) return;
+        listening = true;
+        mRewardedVideoAd.Rewarded += onRewarded;
+        mRewardedVideoAd.LeavingApplication += onRewardedVideoAdLeftApplication;
+        mRewardedVideoAd.Closed += onRewardedVideoAdClosed;
+        mRewardedVideoAd.FailedToLoad += onRewardedVideoAdFailedToLoad;
+        mRewardedVideoAd.Loaded += onRewardedVideoAdLoaded;
+        mRewardedVideoAd.Opening += onRewardedVideoAdOpened;
+    }
+
+    void StopListening()
+    {
+        if (!listening) return;
+        listening = false;
+        mRewardedVideoAd.Rewarded -= onRewarded;
+        mRewardedVideoAd.LeavingApplication -= onRewardedVideoAdLeftApplication;
+        mRewardedVideoAd.Closed -= onRewardedVideoAdClosed;
+        mRewardedVideoAd.FailedToLoad -= onRewardedVideoAdFailedToLoad;
+        mRewardedVideoAd.Loaded -= onRewardedVideoAdLoaded;
+        mRewardedVideoAd.Opening -= onRewardedVideoAdOpened;
+    }
+
+    /// <summary>Shows the video if the service has one loaded.</summary>
+    public void UserOptToWatchAd()
+    {
+        if (mRewardedVideoAd.IsLoaded) mRewardedVideoAd.Show();
+    }
+
+    void AnimasiLoadinCircle(Image img)
+    {
+        CanvasLoader.Shown = true;
+        stepRotasi -= CircleTurn;
+        img.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, stepRotasi);
+        img.Color = CircleColor;
+    }
+
+    void StopAnimasiLoadinCircle() => CanvasLoader.Shown = false;
+
+    protected override void OnFrame()
+    {
+        if (isShowMesssage)
+        {
+            buttonAds.Enabled = false;
+            buttonAds.TargetImage!.Color = VideoButtonOffColor;
+        }
+        if (!isRequesAds) StopAnimasiLoadinCircle();
+        if (isVideoFailedToLoad)
+        {
+            audioSources[VideoFailedSound].Play();
+            isRequesAds = false;
+            isVideoSiap = false;
+            // A reward reported with the failure is kept: the player watched that video to its end.
+            isVideoFailedToLoad = false;
+            StopAnimasiLoadinCircle();
+        }
+        if (isRewarded) TambahNyawa();
+        if (isRequesAds)
+        {
+            countDownRequesVideo += 1;
+            AnimasiLoadinCircle(CanvasLoader.Owner.Child(1).GetComponent<Image>()!);
+            if (countDownRequesVideo > VideoWaitFrames && !isVideoSiap)
+            {
+                isRequesAds = false;
+                StopAnimasiLoadinCircle();
+                countDownRequesVideo = 0;
+            }
+        }
+        if (isVideoSiap) UserOptToWatchAd();
+        if (isVideoLoaded)
+        {
+            countDownRequesVideo = 0;
+            isVideoSiap = true;
+            isVideoLoaded = false;
+        }
+        if (isWatched)
+        {
+            isRewarded = true;
+            isRequesAds = false;
+            isVideoSiap = false;
+            StopAnimasiLoadinCircle();
+            isWatched = false;
+        }
+        if (isRewarded)
+        {
+            StopAnimasiLoadinCircle();
+            isRequesAds = false;
+            isVideoSiap = false;
+        }
+    }
+
+    public void onRewardedVideoAdLoaded(object? sender, EventArgs e) => isVideoLoaded = true;
+
+    public void onRewardedVideoAdFailedToLoad(object? sender, AdFailure e) => isVideoFailedToLoad = true;
+
+    public void onRewardedVideoAdClosed(object? sender, EventArgs e)
+    {
+        isRequesAds = false;
+        isVideoSiap = false;
+    }
+
+    /// <summary>The reward; its type and amount do not matter, one video is one life.</summary>
+    public void onRewarded(object? sender, AdReward reward) => isRewarded = true;
+
+    public void onRewardedVideoAdOpened(object? sender, EventArgs e) { }
+
+    public void onRewardedVideoAdLeftApplication(object? sender, EventArgs e) { }
+
+    /// <summary>A service that reports the start of playback may call this; it changes nothing.</summary>
+    public void onRewardedVideoStarted(object? sender, EventArgs e) { }
+
+    /// <summary>A service that reports a video watched to its end may call this: it counts as the reward.</summary>
+    public void onRewardedVideoCompleted(object? sender, AdReward reward) => isWatched = true;
+
+    /// <summary>Runs the flow without the service: a video has loaded.</summary>
+    public void DummyVideoLoaded() => isVideoLoaded = true;
+
+    /// <summary>Runs the flow without the service: a video was watched to its end.</summary>
+    public void DummyVideoWatch() => isWatched = true;
+
+    /// <summary>Runs the flow without the service: the reward.</summary>
+    public void DummyOnReward() => isRewarded = true;
+
+    /// <summary>Runs the flow without the service: the load failed.</summary>
+    public void DummyfailedLosd() => isVideoFailedToLoad = true;
+}

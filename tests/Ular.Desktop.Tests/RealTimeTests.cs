@@ -1,0 +1,27 @@
+using System.Text.Json;
+
+namespace Ular.Desktop.Tests;
+
+public class RealTimeTests
+{
+    [SkippableFact]
+    public void A_window_whose_drawing_takes_40_ms_still_runs_60_game_frames_a_second()
+    {
+        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        using var dir = new TempDir();
+
+        var (code, stdout, stderr) = GameProcess.Run(new[]
+        {
+            "--frames", "180", "--slow-draw", "40", "--stats", "--data-dir", dir.File("data"),
+        }, underXvfb: true);
+
+        Assert.True(code == 0, stderr);
+        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
+        var root = stats.RootElement;
+        Assert.Equal(180, root.GetProperty("frames").GetInt32());
+        // The 60 warm frames of 1/60 s each; drawn frames come about every 45 ms, so the last one may wait for one.
+        Assert.InRange(root.GetProperty("warmSeconds").GetDouble(), 0.9, 1.1);
+        Assert.InRange(root.GetProperty("drawnPerSecond").GetDouble(), 10, 25);
+        Assert.True(root.GetProperty("drawMedianMicros").GetDouble() >= 40_000);
+    }
+}

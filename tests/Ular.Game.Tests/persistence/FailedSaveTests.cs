@@ -1,0 +1,154 @@
+using Microsoft.Data.Sqlite;
+using Ular.Platform;
+
+namespace Ular.Game.Tests;
+
+/// <summary>Saves that fail through the real store on a real file: the game goes on, says so, and saves once it can.</summary>
+public class FailedSaveTests
+{
+    const string LockedNotice = "Progress could not be saved: the save file is locked by another program";
+
+    /// <summary>Another program holding the save file's write lock until disposed.</summary>
+    sealed class ForeignLock : IDisposable
+    {
+        readonly SqliteConnection connection;
+
+        public ForeignLock(string path)
+        {
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            connection.Open();
+            using var begin = connection.CreateCommand();
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+
+        public void Dispose()
+        {
+            using var end = connection.CreateCommand();
+            end.CommandText = "ROLLBACK";
+            end.ExecuteNonQuery();
+            connection.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_purchase_while_another_program_locks_the_save_shows_a_notice_and_lands_once_the_lock_goes()
+    {
+        using var game = new WholeGame(MenuFixture.Save(score: 20000));
+        string before = game.Saved;
+
+        using (new ForeignLock(game.SavePath))
+        {
+            game.Tap("BuyLifeBtn");
+
+            Assert.Equal(("8000", "4"), (game.Text("ScoreText"), game.Text("LivesText")));
+            Assert.Equal(LockedNotice, game.Notice);
+            game.Host.Step(SaveNotice.RetryFrames * 3);
+            Assert.Equal(LockedNotice, game.Notice);
+            Assert.Equal(before, game.Saved);
+            Assert.Single(game.Host.Log.Lines, l => l.StartsWith("Progress could not be saved to ", StringComparison.Ordinal));
+        }
+        game.Host.StepUntil(() => game.Notice is null, SaveNotice.RetryFrames + 1, "the notice to go");
+
+        Assert.Equal(MenuFixture.Save(score: 8000, nyawa: 4).ToString(), game.Saved);
+        Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("Progress was saved to ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_chosen_while_the_save_is_locked_is_played_and_saved_once_the_lock_goes()
+    {
+        using var game = new WholeGame(MenuFixture.Save(level: 3, tnt: 1));
+
+        using (new ForeignLock(game.SavePath))
+        {
+            game.Play(2);
+
+            Assert.Equal(("2", "3"), (game.Text("LevelText"), game.Text("TntCount")));
+            Assert.Equal(LockedNotice, game.Notice);
+            Assert.Equal(MenuFixture.Save(level: 3, tnt: 1).ToString(), game.Saved);
+        }
+        game.Host.StepUntil(() => game.Notice is null, SaveNotice.RetryFrames + 1, "the notice to go");
+
+        Assert.Equal(MenuFixture.Save(level: 3, tnt: 3, levelmap: 2).ToString(), game.Saved);
+    }
+
+    [Fact]
+    public void The_next_write_after_the_lock_goes_lands_at_once_and_clears_the_notice()
+    {
+        using var game = new WholeGame(MenuFixture.Save(score: 20000));
+        using (new ForeignLock(game.SavePath)) game.Tap("BuyTntBtn");
+        Assert.Equal(LockedNotice, game.Notice);
+
+        game.Tap("BuyTntBtn");
+
+        Assert.Null(game.Notice);
+        Assert.Equal(MenuFixture.Save(score: 18000, tnt: 5).ToString(), game.Saved);
+    }
+
+    [Fact]
+    public void Nothing_waits_and_nothing_is_shown_while_saves_land()
+    {
+        using var game = new WholeGame(MenuFixture.Save(score: 20000));
+
+        game.Tap("BuyTntBtn");
+        game.Host.Step(SaveNotice.RetryFrames * 2);
+
+        Assert.Null(game.Notice);
+        Assert.True(SaveBacklog.Of(game.Host.Engine.App, game.Host.Log).IsEmpty);
+        Assert.Equal(MenuFixture.Save(score: 19000, tnt: 4).ToString(), game.Saved);
+    }
+
+    [SkippableFact]
+    public void A_full_disk_shows_a_notice_keeps_the_purchase_and_saves_it_once_there_is_room()
+    {
+        using var disk = ScratchMount.TryMount(["-t", "tmpfs", "-o", "size=1m", "tmpfs"], out string? refused);
+        Skip.If(disk is null, $"No small file system can be mounted to fill up here ({refused}).");
+        using var game = new WholeGame(MenuFixture.Save(score: 20000), Path.Combine(disk!.Folder, "data"));
+        string filler = Path.Combine(disk.Folder, "filler");
+        Fill(filler);
+
+        game.Tap("BuyHammerBtn");
+
+        Assert.Equal(("18000", "4"), (game.Text("ScoreText"), game.Text("HammerText")));
+        Assert.StartsWith("Progress could not be saved: the disk ", game.Notice);
+        File.Delete(filler);
+        game.Host.StepUntil(() => game.Notice is null, SaveNotice.RetryFrames + 1, "the notice to go");
+        Assert.Equal(MenuFixture.Save(score: 18000, hammer: 4).ToString(), game.Saved);
+    }
+
+    [SkippableFact]
+    public void A_read_only_data_folder_shows_a_notice_keeps_the_purchase_and_saves_it_once_writable()
+    {
+        using var temp = new TempFolder();
+        // A store left open on the writable side keeps the write-ahead log's files there for the read-only side.
+        using var keeper = SaveDatabase.Open(temp.Path);
+        keeper.CreateDB();
+        keeper.UpdateDataGames(MenuFixture.Save(score: 20000));
+        using var view = ScratchMount.TryMount(["--bind", temp.Path], out string? refused);
+        Skip.If(view is null, $"No read-only view of a folder can be mounted here ({refused}).");
+        view!.Remount("ro");
+        using var game = new WholeGame(null, view.Folder);
+
+        game.Tap("BuyLifeBtn");
+
+        Assert.Equal(("8000", "4"), (game.Text("ScoreText"), game.Text("LivesText")));
+        Assert.Equal("Progress could not be saved: the save folder is read-only", game.Notice);
+        view.Remount("rw");
+        game.Host.StepUntil(() => game.Notice is null, SaveNotice.RetryFrames + 1, "the notice to go");
+        Assert.Equal(MenuFixture.Save(score: 8000, nyawa: 4).ToString(), game.Saved);
+    }
+
+    /// <summary>Writes a file until the disk takes no more.</summary>
+    static void Fill(string path)
+    {
+        using var file = File.Create(path);
+        var block = new byte[4096];
+        try
+        {
+            while (true) file.Write(block);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
