@@ -40,7 +40,7 @@ public class WindowInputTests
     }
 
     [SkippableFact]
-    public void F11_and_Alt_Enter_toggle_borderless_fullscreen_and_back_with_the_layout_following()
+    public void The_window_has_an_icon_and_F11_and_Alt_Enter_toggle_borderless_fullscreen_and_back_with_the_layout_following()
     {
         Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
         using var dir = new TempDir();
@@ -57,6 +57,7 @@ public class WindowInputTests
         }
 
         var windowed = Settled("the menu");
+        Assert.Contains("Icon (64 x 64)", screen.Run("xprop", "-id", window, "_NET_WM_ICON"));
         Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
         var quit = RectOf(windowed, "QuitBtn");
 
@@ -75,22 +76,5 @@ public class WindowInputTests
             Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
             Assert.Equal(quit, RectOf(back, "QuitBtn"));
         }
-    }
-
-    [SkippableFact]
-    public void The_window_has_an_icon()
-    {
-        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
-        using var dir = new TempDir();
-        using var screen = VirtualScreen.Start(dir);
-        string dump = dir.File("ui.json");
-        screen.Launch("--data-dir", dir.File("data"), "--ui-dump", dump);
-        string window = screen.Window();
-        // The icon is set once the window is up; the first dump comes after that.
-        VirtualScreen.WaitForDump(dump, d => d.GetProperty("frame").GetInt32() > 0, "the first frame");
-
-        string icon = screen.Run("xprop", "-id", window, "_NET_WM_ICON");
-
-        Assert.Contains("Icon (64 x 64)", icon);
     }
 }
