@@ -31,13 +31,22 @@ sealed class DesktopGame
     public static int Run(DesktopOptions options)
     {
         string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
-        try
+        // Checked before anything is written, so a start that cannot work changes nothing on disk.
+        string? problem = StartupCheck.Problem(dataDir, options.UiDump);
+        if (problem is null)
         {
-            Directory.CreateDirectory(dataDir);
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder '{dataDir}' cannot be made: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Ular: cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine("Ular: " + problem);
             return 2;
         }
 
@@ -136,6 +145,7 @@ sealed class DesktopGame
 
     void StartGame()
     {
+        FaultDrill.InstallIfAsked(host.Engine);
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
     }

@@ -141,7 +141,7 @@ public class FailedSaveTests
     /// <summary>Writes a file until the disk takes no more.</summary>
     static void Fill(string path)
     {
-        using var file = File.Create(path);
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         var block = new byte[4096];
         try
         {
