@@ -23,6 +23,9 @@ sealed class FocusNavigator
     /// <summary>Left and right on a slider move it by this share of its range.</summary>
     public const float SliderStep = 0.1f;
 
+    // The controls that either move the focus or, while there is none, press the snake's buttons.
+    const Controls KeyControls = Controls.Directions | Controls.Activate | Controls.Hammer | Controls.Tnt;
+
     readonly List<RectTransform> candidates = new();
     RectTransform? current;
     bool visible;
@@ -45,6 +48,8 @@ sealed class FocusNavigator
         lastScene = scene;
         if (input.MouseDown && !mouseWasDown) visible = false;
         mouseWasDown = input.MouseDown;
+        // Nothing to follow and nothing shown: spare the layout pass, which costs most in the menu.
+        if (!visible && ((input.Held | input.Pressed) & KeyControls) == 0) return false;
         if (!Collect(scene))
         {
             current = null;

@@ -9,7 +9,8 @@ namespace Ular.Desktop.Tests;
 /// </summary>
 sealed class VirtualScreen : IDisposable
 {
-    const int WaitMillis = 30_000;
+    // Generous: other test processes may be drawing on software GL at the same time.
+    const int WaitMillis = 60_000;
 
     readonly Process server;
     readonly string display;

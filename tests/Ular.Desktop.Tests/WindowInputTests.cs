@@ -29,12 +29,14 @@ public class WindowInputTests
         var now = VirtualScreen.WaitForDump(dump, d => d.GetProperty("scene").GetString() == "Play" && Shows(d, "NavRightBtn") && !Shows(d, "OpeningPanel"), "the end of the opening");
         Assert.Equal(17, HeadX(now));
 
-        // Seed 7 leaves the bottom lane open up to the border at x = 22.
+        // Seed 7 leaves the bottom lane open up to the border at x = 22. Each tap steps once, and only once.
         for (int tap = 1; tap <= 5; tap++)
         {
             screen.Xdotool("keydown", "Right", "sleep", "0.012", "keyup", "Right");
+            now = VirtualScreen.WaitForDump(dump, d => HeadX(d) != 17 + tap - 1, $"the step of tap {tap}");
+            Assert.Equal(17 + tap, HeadX(now));
             int frame = now.GetProperty("frame").GetInt32();
-            now = VirtualScreen.WaitForDump(dump, d => d.GetProperty("frame").GetInt32() >= frame + 30, "30 frames after the tap");
+            now = VirtualScreen.WaitForDump(dump, d => d.GetProperty("frame").GetInt32() >= frame + 30, "30 frames after the step");
             Assert.Equal(17 + tap, HeadX(now));
         }
     }
@@ -49,14 +51,7 @@ public class WindowInputTests
         screen.Launch("--data-dir", dir.File("data"), "--ui-dump", dump);
         string window = screen.Window();
         string Geometry() => screen.Xdotool("getwindowgeometry", "--shell", window);
-        JsonElement Settled(string what)
-        {
-            var first = VirtualScreen.WaitForDump(dump, d => Shows(d, "QuitBtn"), what);
-            int frame = first.GetProperty("frame").GetInt32();
-            return VirtualScreen.WaitForDump(dump, d => d.GetProperty("frame").GetInt32() >= frame + 20, what);
-        }
-
-        var windowed = Settled("the menu");
+        var windowed = VirtualScreen.WaitForDump(dump, d => Shows(d, "QuitBtn"), "the menu");
         Assert.Contains("Icon (64 x 64)", screen.Run("xprop", "-id", window, "_NET_WM_ICON"));
         Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
         var quit = RectOf(windowed, "QuitBtn");
@@ -64,17 +59,16 @@ public class WindowInputTests
         foreach (var toggle in new[] { new[] { "key", "F11" }, new[] { "keydown", "alt", "keydown", "Return", "sleep", "0.05", "keyup", "Return", "keyup", "alt" } })
         {
             screen.Xdotool(toggle);
-            var full = Settled("fullscreen");
-            Assert.Contains("WIDTH=1280\nHEIGHT=1024", Geometry());
             // The quit button keeps to the bottom right corner of the bigger window, scaled with it.
+            var full = VirtualScreen.WaitForDump(dump, d => RectOf(d, "QuitBtn").x > 1000, "the layout of the fullscreen window");
+            Assert.Contains("WIDTH=1280\nHEIGHT=1024", Geometry());
             var q = RectOf(full, "QuitBtn");
             Assert.True(q.x + q.w > 1200 && q.x + q.w <= 1280 && q.y + q.h > 950 && q.y + q.h <= 1024, $"quit button at {q} in fullscreen");
             Assert.True(q.w > quit.w && q.h > quit.h, $"quit button {q} not scaled up from {quit}");
 
             screen.Xdotool(toggle);
-            var back = Settled("the window again");
+            VirtualScreen.WaitForDump(dump, d => RectOf(d, "QuitBtn") == quit, "the layout of the window at its old size");
             Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
-            Assert.Equal(quit, RectOf(back, "QuitBtn"));
         }
     }
 }
