@@ -26,7 +26,7 @@ static class BannerStrip
             Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, Paper);
             Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, Edge);
             float size = r.Height * 0.36f;
-            Raylib.DrawTextEx(font, "Ad  ·  a simulated banner", new Vector2(r.X + r.Height / 5f, r.Y + (r.Height - size) / 2f), size, size / 20f, Ink);
+            Raylib.DrawTextEx(font, "Ad - a simulated banner", new Vector2(r.X + r.Height / 5f, r.Y + (r.Height - size) / 2f), size, size / 20f, Ink);
         }
     }
 }

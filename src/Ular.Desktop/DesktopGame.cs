@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -15,6 +16,10 @@ sealed class DesktopGame
     readonly FrameStats stats = new();
     bool levelChosen;
     int frames;
+
+    // Set on the signal's own thread; the main loop acts on it between frames.
+    volatile bool terminateRequested;
+    bool closeFailed;
 
     DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads)
     {
@@ -73,7 +78,7 @@ sealed class DesktopGame
         {
             var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
-            return new DesktopGame(options, headless, ads).RunHeadless();
+            return new DesktopGame(options, headless, ads).RunHeadless(log);
         }
 
         LibraryOutput.Install(log);
@@ -97,13 +102,20 @@ sealed class DesktopGame
         var queue = new InputQueue();
         var debug = new DebugOverlay();
         Action drawDebug = () => debug.Draw(host.Scene, stats);
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double drawPeriod = 1.0 / Math.Max(60, refresh);
-        while (!Raylib.WindowShouldClose() && !Done)
+        while (!Done)
         {
+            if (Raylib.WindowShouldClose() || terminateRequested)
+            {
+                Close(log);
+                break;
+            }
             long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             var device = devices.Read();
@@ -130,15 +142,46 @@ sealed class DesktopGame
             log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
             return 1;
         }
-        return 0;
+        return closeFailed ? 1 : 0;
     }
 
-    int RunHeadless()
+    int RunHeadless(ILog log)
     {
+        using var terminate = CloseOn(PosixSignal.SIGTERM);
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
-        while (!Done) Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
+        while (!Done)
+        {
+            if (terminateRequested)
+            {
+                Close(log);
+                break;
+            }
+            Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
+        }
         Finish();
-        return 0;
+        return closeFailed ? 1 : 0;
+    }
+
+    // A terminate signal, or Ctrl+C on the terminal, is a close of the window: the game quits in its own way, with the play saved.
+    PosixSignalRegistration CloseOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        terminateRequested = true;
+    });
+
+    void Close(ILog log)
+    {
+        try
+        {
+            WindowClose.Quit(host.Scene);
+        }
+        catch (Exception e)
+        {
+            // The window goes anyway, but not as if all was well.
+            log.Warn($"The game could not be saved on closing: {e.Message}");
+            closeFailed = true;
+        }
     }
 
     bool Done => host.Engine.App.QuitRequested || (options.Frames is { } limit && frames >= limit);

@@ -47,7 +47,12 @@ sealed class DeviceReader
         if (padButtonDown is not null) held |= GamepadMap.Held(padButtonDown, stickX, stickY);
         bool alt = KeyMap.AltHeld(keyDown);
         var pressed = held & ~lastHeld;
-        foreach (var key in keysPressed) pressed |= KeyMap.Of(key, alt);
+        foreach (var key in keysPressed)
+        {
+            // Alt pressed before Enter in the same frame counts even when both are up again by now.
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else pressed |= KeyMap.Of(key, alt);
+        }
         lastHeld = held;
         return new InputSample(mouse, mouseDown, focused, held, pressed, wheel);
     }

@@ -40,6 +40,8 @@ sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (aliases.TryGetValue(source, out var entry)) Raylib.StopSound(entry.alias);
     }
 
+    public bool HasDevice => true;
+
     public void SetVolume(AudioSource source, float volume)
     {
         if (aliases.TryGetValue(source, out var entry)) Raylib.SetSoundVolume(entry.alias, volume);

@@ -94,6 +94,11 @@ sealed class Renderer : IDisposable
         float unit = camera.UnitInPixels;
         foreach (var sprite in sprites)
         {
+            if (sprite.Sprite == Ular.Game.Art.Outside)
+            {
+                Backdrop.Draw(camera, sprite, ToRaylib(sprite.Color));
+                continue;
+            }
             var t = sprite.Transform;
             var at = camera.WorldToScreen(t.Position);
             var scale = t.LossyScale;

@@ -39,6 +39,7 @@ static class SpriteArt
             case Art.Light: Glow(w, h, tint, new RColor(255, 240, 120, 255)); break;
             case Art.Explosion: Burst(w, h, tint, time); break;
             case Art.Popup100: Popup(w, h, tint); break;
+            case Art.Ground: Ground(w, h, tint); break;
             case Art.Marker: Raylib.DrawCircleLines(0, 0, Math.Min(w, h) / 2, tint); break;
             case Art.Arrow: Arrow(w, h, tint); break;
             case Art.Pause: PauseIcon(w, h, tint); break;
@@ -273,6 +274,14 @@ static class SpriteArt
         var measure = Raylib.MeasureTextEx(font, "100", size, size / 10);
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2 + 2, -measure.Y / 2 + 2), size, size / 10, Mul(tint, 0, 0, 0, 160));
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2, -measure.Y / 2), size, size / 10, Mul(tint, 255, 230, 70));
+    }
+
+    // The board's floor, with a dark rim so the field stands out from the ground around it.
+    static void Ground(float w, float h, RColor c)
+    {
+        float rim = MathF.Max(3f, w * 0.012f);
+        Raylib.DrawRectangleV(new Vector2(-w / 2 - rim, -h / 2 - rim), new Vector2(w + 2 * rim, h + 2 * rim), new RColor((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.6f)));
+        Raylib.DrawRectangleV(new Vector2(-w / 2, -h / 2), new Vector2(w, h), c);
     }
 
     static void Arrow(float w, float h, RColor c)

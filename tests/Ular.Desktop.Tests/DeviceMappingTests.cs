@@ -67,6 +67,16 @@ public class DeviceMappingTests
     }
 
     [Fact]
+    public void Alt_and_Enter_pressed_and_let_go_between_two_frames_are_fullscreen_not_a_press_of_the_focused_button()
+    {
+        var reader = new DeviceReader();
+
+        var state = reader.Next(_ => false, [KeyboardKey.LeftAlt, KeyboardKey.Enter], null, 0f, 0f, Vector2.Zero, false, 0f, true);
+
+        Assert.Equal((Controls.None, Controls.Fullscreen), (state.Held, state.Pressed));
+    }
+
+    [Fact]
     public void A_pad_button_is_pressed_once_when_it_goes_down_and_no_pad_gives_no_controls()
     {
         var reader = new DeviceReader();

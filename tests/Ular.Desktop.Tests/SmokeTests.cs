@@ -29,5 +29,20 @@ public class SmokeTests
         Assert.Equal(("1000", "3", "3", "3"), (TextOf("ScoreText"), TextOf("LivesText"), TextOf("HammerText"), TextOf("TntText")));
         foreach (var button in new[] { "BuyLifeBtn", "BuyHammerBtn", "BuyTntBtn", "VideoLifeBtn", "QuitBtn" })
             Assert.Contains(button, names);
+
+        // The banner strip is drawn at the top and covers nothing the player needs.
+        var banner = ui.Single(e => e.GetProperty("name").GetString() == "AdBanner");
+        Assert.Equal(("Banner", 110, 0, 320, 50), (banner.GetProperty("kind").GetString(), X(banner), Y(banner), W(banner), H(banner)));
+        Assert.Equal((245, 245, 250), ((int, int, int))picture.Pixel(120, 4));
+        foreach (var name in new[] { "Title", "Subtitle", "ScoreText", "LivesText", "HammerText", "TntText", "ScoreTextIcon", "LivesTextIcon", "HammerTextIcon", "TntTextIcon" })
+        {
+            var e = ui.Single(u => u.GetProperty("name").GetString() == name);
+            Assert.True(Y(e) >= Y(banner) + H(banner) || X(e) + W(e) <= X(banner) || X(e) >= X(banner) + W(banner), $"{name} lies under the banner");
+        }
     }
+
+    static int X(JsonElement e) => e.GetProperty("x").GetInt32();
+    static int Y(JsonElement e) => e.GetProperty("y").GetInt32();
+    static int W(JsonElement e) => e.GetProperty("w").GetInt32();
+    static int H(JsonElement e) => e.GetProperty("h").GetInt32();
 }

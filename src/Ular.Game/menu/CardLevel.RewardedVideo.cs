@@ -53,8 +53,14 @@ public sealed partial class CardLevel
     void RequesVideo()
     {
         isRequesAds = true;
+        // Listening before asking: a service may answer on its own thread before the load call has returned.
+        Listen();
         mRewardedVideoAd.Load(new AdRequest(), AdSettings.Read(Engine, AdSettings.RewardedUnitId));
-        // Once per screen: the video object outlives it, and a handler added on every click would stay on it.
+    }
+
+    // Once per screen: the video object outlives it, and a handler added on every click would stay on it.
+    void Listen()
+    {
         if (listening) return;
         listening = true;
         mRewardedVideoAd.Rewarded += onRewarded;

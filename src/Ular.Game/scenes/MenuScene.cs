@@ -46,7 +46,8 @@ public static class MenuScene
         shop.AddComponent<PembatasScrol>();
         shop.AddComponent<ShopScript>();
         Picture(shop, "ShopPanel", Place.Fill(), Art.Panel, PanelColor, raycastTarget: true);
-        Text(shop, "ShopTitle", Place.TopBand(10, 40), "Shop", 30, Gold);
+        Text(shop, "ShopTitle", Place.At(V(0f, 0f), V(24, 10), V(120, 40)), "Shop", 30, Gold, HorizontalAlignment.Left);
+        var shopNotice = MenuFeedback.ShopNotice(shop);
         var buyLife = ShopRow(shop, 0, Art.Heart, "One life", "BuyLifeBtn", "12000");
         var buyHammer = ShopRow(shop, 1, Art.Hammer, "One hammer", "BuyHammerBtn", "2000");
         var buyTnt = ShopRow(shop, 2, Art.Tnt, "One TNT", "BuyTntBtn", "1000");
@@ -83,6 +84,7 @@ public static class MenuScene
         buyLife.OnClick.AddListener(manager.Beli_Live_Listener);
         buyHammer.OnClick.AddListener(manager.Beli_Hammer_Listener);
         buyTnt.OnClick.AddListener(manager.Beli_TNT_Listener);
+        MenuFeedback.Build(shop, shopNotice, new[] { buyLife, buyHammer, buyTnt }, video, audio, new[] { stocks.score, stocks.lives, stocks.hammers, stocks.tnt });
         manager.buttonAds = video;
         manager.CanvasLoader = loader;
         video.OnClick.AddListener(manager.UserClickAdsButton);
@@ -157,6 +159,7 @@ public static class MenuScene
         Text(o, "Caption", Place.Centred(V(0.5f, 0.46f), Vector2.Zero, V(150, 50)), "", 30, Ink);
         var lockMark = Picture(o, "Lock", Place.Centred(V(0.5f, 0.68f), Vector2.Zero, V(64, 64)), Art.LockMark, Color.White);
         lockMark.Enabled = false;
+        o.AddComponent<LockWobble>().lockMark = lockMark.Owner.AddComponent<UiPulse>();
     });
 
     static Button ShopRow(SceneObject shop, int row, string icon, string what, string buttonName, string price)

@@ -21,6 +21,9 @@ public static class PlayHud
     static readonly Color Health = new(0.9f, 0.22f, 0.25f, 1f);
     static readonly Color Faint = new(0.72f, 0.76f, 0.82f, 1f);
     static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
+    static readonly Color Rim = new(0.62f, 0.7f, 0.82f, 0.85f);
+
+    const float ControlHeight = 300f;
 
     /// <summary>The head-up bar starts under the banner strip at the top of the screen.</summary>
     static readonly float Top = BannerSize.Standard.Height;
@@ -31,7 +34,8 @@ public static class PlayHud
     static readonly Vector2 BottomRight = new(1, 1);
 
     static readonly Vector2 TntAt = new(-68, -160);
-    static readonly Vector2 HammerAt = new(-184, -160);
+    /// <summary>Where the hammer button's centre lies from the bottom right corner.</summary>
+    public static readonly Vector2 HammerAt = new(-184, -160);
 
     /// <summary>Child 0 of "GameManager": the bar at the top of the screen, under the banner strip; it holds the health bar and the <see cref="UIScript"/> that fills it.</summary>
     public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
@@ -79,7 +83,9 @@ public static class PlayHud
         var layer = Layer(gameManager.Scene, ControlPanelName, HudOrder, parent: gameManager);
         layer.Owner.AddComponent<UiRaycaster>();
         var panel = layer.Owner;
-        Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, 300)), "", Bar with { A = 0.55f });
+        Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, ControlHeight)), "", Bar with { A = 0.55f });
+        // A lit edge along the top, so the rows seen through the panel read as under it, not part of it.
+        Picture(panel, "ControlRim", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, -ControlHeight), V(0, 3)), "", Rim);
 
         Direction(panel, ControlNames.Left, V(56, -150), 90, "A");
         Direction(panel, ControlNames.Up, V(152, -246), 0, "W");

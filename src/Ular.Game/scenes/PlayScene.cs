@@ -19,6 +19,19 @@ public static class PlayScene
 
     static readonly Color Soil = new(0.13f, 0.17f, 0.13f, 1f);
 
+    /// <summary>Beyond the border: a darker, greyer ground than the board's floor, so it reads as outside.</summary>
+    static readonly Color Beyond = new(0.08f, 0.085f, 0.07f, 1f);
+
+    /// <summary>The floor spans the interior and the border around it.</summary>
+    static readonly Vector3 BoardCentre = new(11f, 12f, 0f);
+    static readonly Vector2 FloorSize = new(25f, 27f);
+
+    /// <summary>Far past anything the camera can show beyond the border.</summary>
+    static readonly Vector2 OutsideSize = new(400f, 400f);
+
+    const int OutsideOrder = -3;
+    const int GroundOrder = -2;
+
     static readonly Vector3 MarkerParked = new(-100, -100, 0);
 
     /// <summary>Over the board and the snake, under the score popups.</summary>
@@ -28,6 +41,7 @@ public static class PlayScene
     {
         BoardTemplates.SetUpLayers(scene);
         var camera = MainCamera(scene);
+        Ground(scene);
         scene.CreateObject("AdmoBManager").AddComponent<AdmoBManager>();
 
         var gameManager = scene.CreateObject("GameManager");
@@ -59,6 +73,7 @@ public static class PlayScene
         PlayDialogs.Message(gameManager, ui);                  // child 13
 
         var lifeBlocksLeft = PlayHud.LifeBlocksLeft(scene);
+        PlayFeedback.Build(gameManager, game, lifeBlocksLeft, gameManager.Child(5), PlayHud.HammerAt);
 
         var templates = new BoardTemplates();
         var board = scene.CreateObject("Board").AddComponent<BoardManager>();
@@ -81,6 +96,24 @@ public static class PlayScene
         SaveNoticePanel.Build(scene);
     }
 
+    /// <summary>The ground: the board's floor, and the world outside it that the camera shows near the border.</summary>
+    static void Ground(Scene scene)
+    {
+        Backdrop(scene, "Outside", Art.Outside, OutsideSize, Beyond, OutsideOrder);
+        Backdrop(scene, "Ground", Art.Ground, FloorSize, Soil, GroundOrder);
+    }
+
+    static void Backdrop(Scene scene, string name, string sprite, Vector2 size, Color color, int order)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.Position = BoardCentre;
+        var picture = o.AddComponent<SpriteRenderer>();
+        picture.Sprite = sprite;
+        picture.Size = size;
+        picture.Color = color;
+        picture.SortOrder = order;
+    }
+
     /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>
     static void TouchMarker(Scene scene)
     {
@@ -98,7 +131,7 @@ public static class PlayScene
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.Background = Soil;
+        camera.Background = Beyond;
         camera.Transform.Position = Vector3.Zero;
         scene.MainCamera = camera;
         return camera;

@@ -24,6 +24,12 @@ public sealed partial class Player
 
     readonly List<SceneObject> explosions = new();
 
+    /// <summary>Hammer mode is on.</summary>
+    public bool IsHammerOn => HammerMODE;
+
+    /// <summary>Hammer time left in the current hammer, in seconds.</summary>
+    public float HammerTimeLeft => timeHammerMode;
+
     /// <summary>Switches hammer mode on or off; the hammer time left carries over to the next switch-on.</summary>
     public void Hammer_Listener()
     {

@@ -19,7 +19,7 @@ public sealed partial class Player : Behaviour, IDisposable
     const int DefaultTailCount = 4;
 
     /// <summary>Seconds of hammer mode one hammer gives.</summary>
-    const float HammerSeconds = 5f;
+    public const float HammerSeconds = 5f;
 
     // Set by the scene.
     public Template Ekor = null!;

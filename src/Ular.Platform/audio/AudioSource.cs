@@ -33,9 +33,13 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>How many times it was played, so something on screen can answer each sound.</summary>
+    public int PlayCount { get; private set; }
+
     public void Play()
     {
         if (Clip is null) return;
+        PlayCount++;
         playing = true;
         startedAt = Engine.Time.UnscaledTime;
         Engine.Audio.Play(this);

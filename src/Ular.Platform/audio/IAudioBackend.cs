@@ -6,4 +6,7 @@ public interface IAudioBackend
     void Play(AudioSource source);
     void Stop(AudioSource source);
     void SetVolume(AudioSource source, float volume);
+
+    /// <summary>Whether a sound device plays what is played; false means the game is silent.</summary>
+    bool HasDevice { get; }
 }

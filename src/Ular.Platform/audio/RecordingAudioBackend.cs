@@ -24,4 +24,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Stop(AudioSource source) => stopped.Add(source.Clip?.Name ?? "");
 
     public void SetVolume(AudioSource source, float volume) { }
+
+    /// <summary>A test may pretend there is no sound device.</summary>
+    public bool HasDevice { get; set; } = true;
 }

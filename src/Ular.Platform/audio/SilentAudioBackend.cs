@@ -6,4 +6,5 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Play(AudioSource source) { }
     public void Stop(AudioSource source) { }
     public void SetVolume(AudioSource source, float volume) { }
+    public bool HasDevice => false;
 }

@@ -7,9 +7,9 @@ namespace Ular.Game.Tests;
 /// <summary>The real menu scene on a headless host, with a stand-in play scene so a level choice can land somewhere.</summary>
 sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(DataGames? save = null, int width = 540, int height = 960, bool emptyTable = false, byte[]? saveFile = null, Settings? settings = null)
+    public MenuFixture(DataGames? save = null, int width = 540, int height = 960, bool emptyTable = false, byte[]? saveFile = null, Settings? settings = null, IAdvertisingService? ads = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, Settings = settings ?? AdIds });
+        Host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, Settings = settings ?? AdIds, Ads = ads ?? new ScriptedAdService() });
         if (save is not null || emptyTable)
         {
             using var ds = SaveDatabase.Open(Host.DataFolder);

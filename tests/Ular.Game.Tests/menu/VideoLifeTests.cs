@@ -39,6 +39,20 @@ public class VideoLifeTests
     }
 
     [Fact]
+    public void A_service_that_answers_before_the_load_call_returns_still_grants_the_life()
+    {
+        var ads = new SimulatedAdService(AdSimulationMode.Instant, new AtOnceAdScheduler());
+        using var menu = new MenuFixture(MenuFixture.Save(nyawa: 4), ads: ads);
+
+        menu.Tap("VideoLifeBtn");
+        menu.Host.Step(3);
+
+        Assert.Equal(5, menu.SavedRecord.nyawa);
+        Assert.Equal("5", menu.Text("LivesText"));
+        Assert.False(CircleShown(menu));
+    }
+
+    [Fact]
     public void Five_lives_ask_for_nothing_and_switch_the_button_off_from_the_next_frame_until_the_menu_is_left()
     {
         using var menu = new MenuFixture(MenuFixture.Save(nyawa: 5));
