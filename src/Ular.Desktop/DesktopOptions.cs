@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool Verbose { get; init; }
 
+    /// <summary>Frames of the headless soak, when one is asked for.</summary>
+    public int? Monkey { get; init; }
+
     /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
     public int SlowDrawMillis { get; init; }
 
@@ -36,6 +39,8 @@ public sealed record DesktopOptions
           --headless            no window, sound or drawing; runs as fast as it can (use with --frames)
           --level N             choose level card N (1 to 100) once the menu has started
           --stats               print frame-time and allocation figures as one JSON line at quit
+          --monkey N            headless soak: N frames of random input across the scenes, rules checked every
+                                frame, one JSON line; exit code 0 only when all held (use with --seed)
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
           --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
@@ -86,6 +91,10 @@ public sealed record DesktopOptions
                 case "--seed":
                     if (!Int(Value(), int.MinValue, out int seed)) return Fail(out error, "--seed needs a whole number");
                     o = o with { Seed = seed };
+                    break;
+                case "--monkey":
+                    if (!Int(Value(), 1, out int monkey)) return Fail(out error, "--monkey needs a whole number of frames, 1 or more");
+                    o = o with { Monkey = monkey, Headless = true };
                     break;
                 case "--frames":
                     if (!Int(Value(), 1, out int frames)) return Fail(out error, "--frames needs a whole number of 1 or more");

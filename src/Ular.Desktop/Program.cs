@@ -12,6 +12,7 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.Monkey is { } monkeyFrames) return Monkey.Run(options, monkeyFrames);
 if (!options.Headless && !DisplayProbe.IsAvailable())
 {
     Console.Error.WriteLine("Ular: no display could be opened (is DISPLAY set?); use --headless to run without a window.");

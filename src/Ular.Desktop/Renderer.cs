@@ -20,6 +20,9 @@ sealed class Renderer : IDisposable
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     };
 
+    // OpenGL's names for the blend factors and equation.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     readonly List<SpriteRenderer> sprites = new();
     readonly Comparison<SpriteRenderer> bySortOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Owner.Id.CompareTo(b.Owner.Id);
@@ -54,6 +57,10 @@ sealed class Renderer : IDisposable
         double time = scene.Engine.Time.UnscaledTime;
 
         Raylib.BeginTextureMode(target);
+        // Colours mix by alpha as usual, but alpha only adds up: a translucent panel over the board must not
+        // leave a see-through patch in the frame, which the window and the screenshot would show washed out.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background));
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
@@ -61,6 +68,7 @@ sealed class Renderer : IDisposable
         if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

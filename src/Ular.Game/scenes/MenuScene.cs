@@ -92,12 +92,17 @@ public static class MenuScene
         scene.CreateObject("SqlLite").AddComponent<SqlLiteDB>();
     }
 
-    /// <summary>The loading circle while a video is asked for; the circle is the layer's second child. It takes no touches, so the menu stays usable.</summary>
+    /// <summary>
+    /// The loading circle while a video is asked for, on a small panel over the middle of the level strip; the
+    /// circle is the layer's second child. It takes no touches, so the menu stays usable.
+    /// </summary>
     static UiLayer VideoLoader(Scene scene)
     {
         var layer = Layer(scene, "VideoLoader", sortOrder: 5, shown: false);
-        Text(layer.Owner, "VideoLoaderText", Place.Centred(V(0.5f, 0.5f), V(0, 90), V(360, 40)), "LOADING VIDEO", 24, Light);
-        Picture(layer.Owner, "VideoLoaderCircle", Place.Centred(V(0.5f, 0.5f), Vector2.Zero, V(120, 120)), Art.Spinner, Color.White);
+        var middle = V(0.5f, 0.35f);
+        var panel = Picture(layer.Owner, "VideoLoaderPanel", Place.Centred(middle, Vector2.Zero, V(300, 190)), Art.Panel, new Color(0.08f, 0.1f, 0.14f, 0.92f));
+        Text(panel.Owner, "VideoLoaderText", Place.Centred(V(0.5f, 1f), V(0, -30), V(280, 36)), "LOADING VIDEO", 24, Light);
+        Picture(layer.Owner, "VideoLoaderCircle", Place.Centred(middle, V(0, -22), V(96, 96)), Art.Spinner, Color.White);
         return layer;
     }
 

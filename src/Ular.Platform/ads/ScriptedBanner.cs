@@ -51,7 +51,16 @@ public sealed class ScriptedBanner : IBannerView
         IsHidden = true;
     }
 
-    public void Destroy() => IsDestroyed = true;
+    /// <summary>A destroyed banner tells nobody anything more, so it holds on to no scene's handlers.</summary>
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        Loaded = null;
+        FailedToLoad = null;
+        Opening = null;
+        Closed = null;
+        LeavingApplication = null;
+    }
 
     public void RaiseLoaded() => Loaded?.Invoke(this, EventArgs.Empty);
 

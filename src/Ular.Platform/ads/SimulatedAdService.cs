@@ -58,7 +58,7 @@ public sealed class SimulatedAdService : IAdvertisingService, IDisposable
 
     public IRewardedVideo RewardedVideo => video;
 
-    /// <summary>Banners made so far, destroyed ones included; make banners and read this list on the main thread only.</summary>
+    /// <summary>Banners made so far, less those destroyed before the latest was made; make banners and read this list on the main thread only.</summary>
     public IReadOnlyList<SimulatedBanner> Banners => banners;
 
     /// <summary>The video overlay is up: the desktop draws it with its countdown and close button.</summary>
@@ -94,6 +94,8 @@ public sealed class SimulatedAdService : IAdvertisingService, IDisposable
     public IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position)
     {
         var banner = new SimulatedBanner(unitId, size, position, Mode, scheduler);
+        // Every scene makes its own banner: the ones gone with their scenes are let go of, or they would pile up.
+        banners.RemoveAll(static b => b.IsDestroyed);
         banners.Add(banner);
         return banner;
     }

@@ -104,10 +104,15 @@ public sealed class SimulatedBanner : IBannerView
         }
     }
 
+    /// <summary>A destroyed banner tells nobody anything more, so it holds on to no scene's handlers.</summary>
     public void Destroy()
     {
         lock (gate)
+        {
             destroyed = true;
+            Loaded = null;
+            FailedToLoad = null;
+        }
     }
 
     void AnswerLoaded()

@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Makes docs/menu.png (540 x 960), docs/menu-360x640.png, docs/menu-800x600.png and docs/menu-1280x1024.png:
+# the menu of a first start at each window size; and docs/play.png: level 1 of seed 7 after 150 frames,
+# the camera easing towards the snake near the board's bottom right corner. Needs xvfb-run.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+game=src/Ular.Desktop/bin/Debug/net10.0/Ular.dll
+dotnet build src/Ular.Desktop -v q -nologo >/dev/null
+
+shot() { # picture width height game-options...
+  local picture=$1 width=$2 height=$3 dir; shift 3
+  dir=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1600x1200x24" dotnet "$game" --width "$width" --height "$height" --data-dir "$dir/data" \
+    --screenshot "$picture" "$@" >/dev/null 2>&1
+  rm -rf "$dir"
+}
+
+shot docs/menu.png 540 960 --frames 60
+shot docs/menu-360x640.png 360 640 --frames 60
+shot docs/menu-800x600.png 800 600 --frames 60
+shot docs/menu-1280x1024.png 1280 1024 --frames 60
+shot docs/play.png 540 960 --seed 7 --level 1 --frames 150
