@@ -32,6 +32,8 @@ sealed class Monkey : IDisposable
         KeyboardKey.A, KeyboardKey.W, KeyboardKey.D, KeyboardKey.S, KeyboardKey.H, KeyboardKey.T,
     };
 
+    static readonly KeyboardKey[] EscapePress = { KeyboardKey.Escape };
+
     static readonly string[] NumberLabels =
     {
         "ScoreText", "LivesText", "HammerText", "TntText",
@@ -41,6 +43,7 @@ sealed class Monkey : IDisposable
     readonly GameHost host;
     readonly Random random;
     readonly MonkeyReport report;
+    readonly DeviceReader devices = new();
     readonly InputMapper mapper = new();
     readonly Func<KeyboardKey, bool> keyDown;
     readonly List<Label> labels = new();
@@ -130,7 +133,8 @@ sealed class Monkey : IDisposable
     {
         Act();
         var scene = host.Scene;
-        var touches = mapper.Map(scene, mouse, mouseDown, !unfocused, escape, keyDown);
+        var sample = devices.Next(keyDown, escape ? EscapePress : default, null, 0f, 0f, mouse, mouseDown, wheel, !unfocused);
+        var touches = mapper.Map(scene, null, sample);
         host.RunFrame(FrameSeconds, touches, wheel, mouse);
         report.Frames++;
         Check();
