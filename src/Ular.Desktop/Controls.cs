@@ -14,9 +14,12 @@ public enum Controls
     Pause = 1 << 6,
     /// <summary>Presses the focused button, as a click on it would.</summary>
     Activate = 1 << 7,
+
+    // The window's own, which the game never sees.
     Fullscreen = 1 << 8,
     FrameTimeOverlay = 1 << 9,
     ColliderOverlay = 1 << 10,
+    SavePlay = 1 << 11,
 
     Directions = Left | Up | Right | Down,
 }

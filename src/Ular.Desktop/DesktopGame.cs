@@ -6,26 +6,32 @@ using Ular.Platform;
 
 namespace Ular.Desktop;
 
-/// <summary>Sets the game up from the command line and runs its frames, in a window or headless.</summary>
+/// <summary>Sets the game up from the command line and runs its frames, in a window or headless, live or from a recording.</summary>
 sealed class DesktopGame
 {
+    /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
+    static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
+
     readonly DesktopOptions options;
     readonly GameHost host;
     readonly SimulatedAdService ads;
+    readonly FrameLoop loop;
+    readonly Recording? recording;
     readonly UiDump? dump;
     readonly FrameStats stats = new();
-    bool levelChosen;
-    int frames;
 
     // Set on the signal's own thread; the main loop acts on it between frames.
     volatile bool terminateRequested;
     bool closeFailed;
+    bool closedByViewer;
 
-    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads)
+    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads, FrameLoop loop, Recording? recording)
     {
         this.options = options;
         this.host = host;
         this.ads = ads;
+        this.loop = loop;
+        this.recording = recording;
         if (options.UiDump is not null)
         {
             dump = new UiDump(options.UiDump);
@@ -35,7 +41,15 @@ sealed class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
-        string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
+        Recording? recording = null;
+        if (options.Replay is not null)
+        {
+            recording = ReplayRun.Load(options);
+            if (recording is null) return 2;
+            options = ReplayRun.Options(options, recording.Header);
+        }
+        string dataDir = recording is not null ? ReplayRun.TemporaryFolder()
+            : options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
         // Checked before anything is written, so a start that cannot work changes nothing on disk.
         string? problem = StartupCheck.Problem(dataDir, options.UiDump);
         if (problem is null)
@@ -55,30 +69,45 @@ sealed class DesktopGame
             return 2;
         }
 
-        using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
         try
         {
-            return Run(options, dataDir, log);
+            using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
+            return Run(options, dataDir, log, recording);
         }
         finally
         {
             LibraryOutput.Uninstall();
+            if (recording is not null) ReplayRun.DeleteFolder(dataDir);
         }
     }
 
-    static int Run(DesktopOptions options, string dataDir, DesktopLog log)
+    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording)
     {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
-        using var ads = new SimulatedAdService(mode, log);
+        // Adverts answer at the start of a frame, on game time, so a play runs the same every time.
+        var scheduler = new FrameAdScheduler { FollowsRecording = recording is not null };
+        using var ads = new SimulatedAdService(mode, scheduler);
+
+        recording?.Header.Save.Restore(app, log);
+        // The window always records, so that F9 can save the play so far.
+        Recorder? Recorder(IAudioBackend audio) => recording is null && (!options.Headless || options.Record is not null)
+            ? new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, options.Width, options.Height, options.Ads, options.Level, audio.HasDevice, SaveRow.Read(app, log)))
+            : null;
+        // The game is told of the sound device the play had, whatever this machine has.
+        IAudioBackend Heard(IAudioBackend audio) => recording is null ? audio : new ReplayedAudio(audio, recording.Header.SoundDevice);
 
         if (options.Headless)
         {
-            var headless = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
+            var silent = new SilentAudioBackend();
+            var recorder = Recorder(silent);
+            var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
-            return new DesktopGame(options, headless, ads).RunHeadless(log);
+            IInputDevice device = recording is not null ? new Replayer(recording) : new IdleInputDevice();
+            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
+            return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
         }
 
         LibraryOutput.Install(log);
@@ -87,21 +116,26 @@ sealed class DesktopGame
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         var audio = RaylibAudioBackend.Create(log);
-        var host = new GameHost(new EngineOptions(app, audio, ads, log, seed, options.Width, options.Height));
-        int code = new DesktopGame(options, host, ads).RunWindow(audio as RaylibAudioBackend, log);
+        var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
+        var window = new RaylibInputDevice();
+        int code;
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : window, options.Level, Recorder(audio)))
+            code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
     }
 
-    int RunWindow(RaylibAudioBackend? audio, ILog log)
+    int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
     {
         using var renderer = new Renderer();
-        var devices = new DeviceReader();
-        var input = new InputMapper();
-        var queue = new InputQueue();
         var debug = new DebugOverlay();
-        Action drawDebug = () => debug.Draw(host.Scene, stats);
+        var notice = new RecordingNotice();
+        Action drawOverlays = () =>
+        {
+            debug.Draw(host.Scene, stats);
+            notice.Draw();
+        };
         using var terminate = CloseOn(PosixSignal.SIGTERM);
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         StartGame();
@@ -109,7 +143,9 @@ sealed class DesktopGame
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double drawPeriod = 1.0 / Math.Max(60, refresh);
-        while (!Done)
+        // A replay stopped early is a moment to look at: it stays on screen until the window closes.
+        bool holding = false;
+        while (!(Done && !HoldsMoment))
         {
             if (Raylib.WindowShouldClose() || terminateRequested)
             {
@@ -118,31 +154,31 @@ sealed class DesktopGame
             }
             long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            var device = devices.Read();
-            if ((device.Pressed & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
-            debug.Follow(device.Pressed);
-            queue.Add(device);
-            for (int due = clock.FramesDue(); due > 0 && !Done; due--)
-            {
-                var sample = queue.Next();
-                Frame((float)FixedStepClock.FrameSeconds, input.Map(host.Scene, ads, sample), sample.Wheel, sample.Mouse);
-            }
+            window.Sample();
+            var own = window.TakeWindowControls();
+            if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
+            debug.Follow(own);
+            for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
             audio?.Update();
+            if (recording is null && (own & Controls.SavePlay) != 0) notice.Show(SaveLastPlay(log));
             stats.StartDraw();
-            renderer.Draw(host.Scene, ads, input.Focus, drawDebug);
+            renderer.Draw(host.Scene, ads, loop.Focus, drawOverlays);
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
             stats.StopDraw();
+            // With a screenshot asked for, the moment is drawn once, saved and left.
+            if (holding && options.Screenshot is not null) break;
+            holding = Done && HoldsMoment;
             // The wait is ours, not the window library's, so that the drawing time measured is drawing alone.
             double left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             if (left > 0) Raylib.WaitTime(left);
         }
-        Finish();
+        int code = Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
         {
             log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
             return 1;
         }
-        return closeFailed ? 1 : 0;
+        return closeFailed ? 1 : code;
     }
 
     int RunHeadless(ILog log)
@@ -157,10 +193,10 @@ sealed class DesktopGame
                 Close(log);
                 break;
             }
-            Frame((float)FixedStepClock.FrameSeconds, Array.Empty<Touch>(), 0f, default);
+            Frame();
         }
-        Finish();
-        return closeFailed ? 1 : 0;
+        int code = Finish();
+        return closeFailed ? 1 : code;
     }
 
     // A terminate signal, or Ctrl+C on the terminal, is a close of the window: the game quits in its own way, with the play saved.
@@ -172,6 +208,12 @@ sealed class DesktopGame
 
     void Close(ILog log)
     {
+        // A replay runs on a copy of a save nobody keeps: closing it just stops it where it is.
+        if (recording is not null)
+        {
+            closedByViewer = true;
+            return;
+        }
         try
         {
             WindowClose.Quit(host.Scene);
@@ -184,7 +226,17 @@ sealed class DesktopGame
         }
     }
 
-    bool Done => host.Engine.App.QuitRequested || (options.Frames is { } limit && frames >= limit);
+    bool Done
+    {
+        get
+        {
+            if (host.Engine.App.QuitRequested) return true;
+            if (recording is not null) return loop.Replayer!.Difference is not null || loop.Frames >= (options.Until ?? recording.Frames);
+            return options.Frames is { } limit && loop.Frames >= limit;
+        }
+    }
+
+    bool HoldsMoment => recording is not null && options.Until is not null && loop.Replayer!.Difference is null;
 
     void StartGame()
     {
@@ -193,33 +245,49 @@ sealed class DesktopGame
         host.Start(UlarGame.FirstScene);
     }
 
-    void Frame(float seconds, IReadOnlyList<Touch> touches, float wheel, System.Numerics.Vector2 mouse)
+    void Frame()
     {
         stats.Start();
-        host.RunFrame(seconds, touches, wheel, mouse);
+        loop.Step();
         stats.Stop();
-        frames++;
-        if (!levelChosen && options.Level is { } level) ChooseLevel(level);
-        if (dump is not null && frames % UiDump.EveryFrames == 0) dump.Write(host.Scene, ads);
+        if (dump is not null && loop.Frames % UiDump.EveryFrames == 0) dump.Write(host.Scene, ads);
     }
 
-    // The card's own click, as if a finger had tapped it; a locked card ignores it.
-    void ChooseLevel(int level)
+    string SaveLastPlay(ILog log)
     {
-        levelChosen = true;
-        var card = host.Scene.Find((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        card?.GetComponent<Button>()?.Click();
+        string name = $"ular-{DateTime.UtcNow:yyyyMMdd-HHmmss}.ular";
+        string path = Path.Combine(host.Engine.App.DataFolder, "recordings", name);
+        try
+        {
+            loop.SaveRecording(path);
+            log.Write($"The play so far was saved to {path}.");
+            return $"Play saved: recordings/{name}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"The play could not be saved to {path}: {e.Message}");
+            return "The play could not be saved (see ular.log)";
+        }
     }
 
-    /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
-    static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
-
-    void Finish()
+    int Finish()
     {
         var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
         backlog.Retry(QuitSaveWait);
         if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
+        if (recording is not null) return ReplayRun.Report(loop, recording, closedByViewer ? loop.Frames : options.Until);
+        if (options.Record is null) return 0;
+        try
+        {
+            loop.SaveRecording(options.Record);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Ular: the recording could not be written to '{options.Record}': {e.Message}");
+            return 1;
+        }
     }
 }

@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
     public int SlowDrawMillis { get; init; }
 
+    /// <summary>--width or --height was given, so a replay keeps this size instead of the recorded one.</summary>
+    public bool SizeGiven { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public int? Until { get; init; }
+
     /// <summary>"--Section:Key=value" arguments, passed on to the settings.</summary>
     public IReadOnlyList<string> SettingArgs { get; init; } = Array.Empty<string>();
 
@@ -43,6 +49,9 @@ public sealed record DesktopOptions
                                 frame, one JSON line; exit code 0 only when all held (use with --seed)
           --width W             window width in pixels (default 540)
           --height H            window height in pixels (default 960)
+          --record FILE         write the play to FILE at quit (F9 in the window saves it so far under recordings/)
+          --replay FILE         run a recorded play again frame for frame, checking it (exit 3 at a difference)
+          --until N             with --replay: stop at frame N (the window stays on that moment)
           --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
           --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
@@ -83,6 +92,18 @@ public sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } dump) return Fail(out error, "--ui-dump needs a file path");
                     o = o with { UiDump = dump };
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record) return Fail(out error, "--record needs a file path");
+                    o = o with { Record = record };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a file path");
+                    o = o with { Replay = replay };
+                    break;
+                case "--until":
+                    if (!Int(Value(), 1, out int until)) return Fail(out error, "--until needs a frame number of 1 or more");
+                    o = o with { Until = until };
+                    break;
                 case "--ads":
                     string? mode = Value();
                     if (mode is null || Array.IndexOf(AdModes, mode) < 0) return Fail(out error, $"--ads must be fill, instant, fail or none, not '{mode}'");
@@ -106,11 +127,11 @@ public sealed record DesktopOptions
                     break;
                 case "--width":
                     if (!Int(Value(), 100, out int width) || width > 8192) return Fail(out error, "--width needs a number of pixels from 100 to 8192");
-                    o = o with { Width = width };
+                    o = o with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!Int(Value(), 100, out int height) || height > 8192) return Fail(out error, "--height needs a number of pixels from 100 to 8192");
-                    o = o with { Height = height };
+                    o = o with { Height = height, SizeGiven = true };
                     break;
                 case "--slow-draw":
                     if (!Int(Value(), 0, out int slow) || slow > 1000) return Fail(out error, "--slow-draw needs milliseconds from 0 to 1000");
@@ -130,6 +151,8 @@ public sealed record DesktopOptions
                     return Fail(out error, $"unknown option '{arg}'");
             }
         }
+        if (o.Record is not null && o.Replay is not null) return Fail(out error, "--record and --replay cannot be used together");
+        if (o.Until is not null && o.Replay is null) return Fail(out error, "--until needs --replay");
         return o with { SettingArgs = settings };
     }
 

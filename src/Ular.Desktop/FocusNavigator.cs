@@ -40,16 +40,16 @@ sealed class FocusNavigator
     /// Follows this frame's controls. False when the direction controls are the snake's; else true, with
     /// <paramref name="press"/> set to the button to press, if any.
     /// </summary>
-    public bool Update(Scene scene, in InputSample input, out RectTransform? press)
+    public bool Update(Scene scene, Controls held, Controls pressed, bool mouseDown, out RectTransform? press)
     {
         press = null;
         // A scene is built before its first frame starts its behaviours, so what they add is there a frame later.
         bool newScene = scene != lastScene;
         lastScene = scene;
-        if (input.MouseDown && !mouseWasDown) visible = false;
-        mouseWasDown = input.MouseDown;
+        if (mouseDown && !mouseWasDown) visible = false;
+        mouseWasDown = mouseDown;
         // Nothing to follow and nothing shown: spare the layout pass, which costs most in the menu.
-        if (!visible && ((input.Held | input.Pressed) & KeyControls) == 0) return false;
+        if (!visible && ((held | pressed) & KeyControls) == 0) return false;
         if (!Collect(scene))
         {
             current = null;
@@ -60,7 +60,7 @@ sealed class FocusNavigator
         // A dialog that opens while the focus shows takes it at once.
         if (current is null && visible && !newScene) Focus(Default());
 
-        var direction = Direction(input);
+        var direction = Direction(held, pressed);
         if (direction != Controls.None)
         {
             if (current is null) Focus(Default());
@@ -69,7 +69,7 @@ sealed class FocusNavigator
             else if (Nearest(current, direction) is { } next) Focus(next);
             visible = true;
         }
-        if ((input.Pressed & Controls.Activate) != 0)
+        if ((pressed & Controls.Activate) != 0)
         {
             if (current is null) Focus(Default());
             else if (current.Owner.GetComponent<Button>() is not null) press = current;
@@ -79,22 +79,22 @@ sealed class FocusNavigator
     }
 
     // The direction pressed this frame, or the one held long enough to repeat.
-    Controls Direction(in InputSample input)
+    Controls Direction(Controls held, Controls pressed)
     {
-        var pressed = First(input.Pressed & Controls.Directions);
-        if (pressed != Controls.None)
+        var newly = First(pressed & Controls.Directions);
+        if (newly != Controls.None)
         {
             heldFrames = 0;
-            return pressed;
+            return newly;
         }
-        var held = First(input.Held & Controls.Directions);
-        if (held == Controls.None)
+        var still = First(held & Controls.Directions);
+        if (still == Controls.None)
         {
             heldFrames = 0;
             return Controls.None;
         }
         heldFrames++;
-        return heldFrames >= RepeatDelay && (heldFrames - RepeatDelay) % RepeatEvery == 0 ? held : Controls.None;
+        return heldFrames >= RepeatDelay && (heldFrames - RepeatDelay) % RepeatEvery == 0 ? still : Controls.None;
     }
 
     static readonly Controls[] DirectionOrder = { Controls.Left, Controls.Up, Controls.Right, Controls.Down };

@@ -1,14 +1,16 @@
+using System.Numerics;
 using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
 
 /// <summary>
-/// Turns a frame of device input into the game's touches. The left mouse button is the first finger. The
-/// direction controls (arrows, WASD, d-pad, stick) put that finger on a direction button for as long as they
-/// are held, the hammer and TNT controls on their buttons, so they behave exactly like a finger would; one
-/// pressed and let go between two frames taps its button once. Pause taps the pause or resume button. In
-/// the menu and in dialogs the direction controls move a focus instead, and Activate taps the focused button.
+/// Turns a frame's device state into the game's touches. The left button is the first finger. The direction
+/// keys (arrows, WASD, and the gamepad's d-pad and stick, which come as arrows) put that finger on a direction
+/// button for as long as they are held, H and T on the hammer and TNT buttons, so they behave exactly like a
+/// finger would; a key pressed and let go between two frames taps its button once. Escape taps the pause or
+/// resume button. In the menu and in dialogs the direction keys move a focus instead, and Enter or Space
+/// taps the focused button.
 /// </summary>
 sealed class InputMapper
 {
@@ -24,35 +26,37 @@ sealed class InputMapper
     RectTransform? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
-    bool mouseWasDown;
 
     /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
     public RectTransform? Focus => focus.Shown;
 
-    /// <summary>This frame's touches from this frame's device input.</summary>
-    public IReadOnlyList<Touch> Map(Scene scene, SimulatedAdService? ads, in InputSample input)
+    /// <summary>One game frame's touches from the state of the mouse, keys and window.</summary>
+    public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
     {
         touches.Clear();
-        bool released = mouseWasDown && !input.MouseDown;
-        mouseWasDown = input.MouseDown;
+        var screen = scene.Engine.Screen;
+        var mouse = state.PointerPixels(screen.Width, screen.Height);
+        var held = KeyMap.Of(state.KeysDown);
+        var pressed = KeyMap.Of(state.KeysPressed);
+
         if (ads is { IsShowingVideo: true })
         {
-            // The advert covers the game: only its close button answers, or the pause control.
-            if ((released && AdOverlay.CloseButton(scene.Engine.Screen.Width).Contains(input.Mouse)) || (input.Pressed & Controls.Pause) != 0) ads.CloseVideo();
-            Add(finger.Next(false, input.Mouse));
+            // The advert covers the game: only its close button answers, or Escape.
+            if ((state.PointerReleased && AdOverlay.CloseButton(screen.Width).Contains(mouse)) || (pressed & Controls.Pause) != 0) ads.CloseVideo();
+            Add(finger.Next(false, mouse));
             return touches;
         }
 
-        if (wasFocused && !input.Focused) RequestTap(scene.Ui.FindElement(ControlNames.Pause));
-        wasFocused = input.Focused;
+        if (wasFocused && !state.Focused) RequestTap(scene.Ui.FindElement(ControlNames.Pause));
+        wasFocused = state.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if ((input.Pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement(ControlNames.Resume) ?? scene.Ui.FindElement(ControlNames.Pause));
-        bool focusSteers = focus.Update(scene, input, out var pressed);
-        RequestTap(pressed);
-        if (!focusSteers) RequestShortTaps(scene, input);
+        if ((pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement(ControlNames.Resume) ?? scene.Ui.FindElement(ControlNames.Pause));
+        bool focusSteers = focus.Update(scene, held, pressed, state.PointerDown, out var pressedButton);
+        RequestTap(pressedButton);
+        if (!focusSteers) RequestShortTaps(scene, pressed & ~held);
 
-        bool down = input.MouseDown;
-        var at = input.Mouse;
+        bool down = state.PointerDown;
+        var at = mouse;
         if (tapTarget is not null)
         {
             // A tap is down for one frame and up in the next.
@@ -70,10 +74,10 @@ sealed class InputMapper
                 tapHeld = false;
             }
         }
-        else if (!focusSteers && HeldButton(scene, input.Held) is { } held)
+        else if (!focusSteers && HeldButton(scene, held) is { } button)
         {
             down = true;
-            at = held;
+            at = button;
         }
         Add(finger.Next(down, at));
         return touches;
@@ -84,16 +88,15 @@ sealed class InputMapper
         if (tapTarget is null && element is not null) tapTarget = element;
     }
 
-    // A control pressed and let go since the last frame is not held any more, but its press still counts.
-    void RequestShortTaps(Scene scene, in InputSample input)
+    // A key pressed and let go since the last frame is not held any more, but its press still counts.
+    void RequestShortTaps(Scene scene, Controls tapped)
     {
-        var tapped = input.Pressed & ~input.Held;
         if (tapped == Controls.None) return;
         foreach (var (control, button) in ButtonControls)
             if ((tapped & control) != 0) RequestTap(scene.Ui.FindElement(button));
     }
 
-    static System.Numerics.Vector2? HeldButton(Scene scene, Controls held)
+    static Vector2? HeldButton(Scene scene, Controls held)
     {
         if (held == Controls.None) return null;
         foreach (var (control, button) in ButtonControls)

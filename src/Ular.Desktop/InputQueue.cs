@@ -11,26 +11,31 @@ sealed class InputQueue
     // A player cannot change buttons this often between two game frames; past it, changes are merged.
     const int Capacity = 8;
 
-    readonly InputSample[] pending = new InputSample[Capacity];
+    readonly DeviceState[] pending = new DeviceState[Capacity];
     int count;
-    InputSample current = InputSample.Idle;
+    DeviceState current = DeviceState.Idle;
 
     /// <summary>Adds this drawn frame's reading.</summary>
-    public void Add(in InputSample sample)
+    public void Add(in DeviceState reading)
     {
-        if (count > 0 && (count == Capacity || pending[count - 1].SameButtons(sample)))
+        if (count > 0 && (count == Capacity || pending[count - 1].SameButtons(reading)))
         {
             ref var last = ref pending[count - 1];
-            last = sample with { Pressed = last.Pressed | sample.Pressed, Wheel = last.Wheel + sample.Wheel };
+            last = reading with
+            {
+                Pointer = reading.Pointer | (last.Pointer & (PointerButton.Pressed | PointerButton.Released)),
+                KeysPressed = last.KeysPressed | reading.KeysPressed,
+                Wheel = last.Wheel + reading.Wheel,
+            };
             return;
         }
-        pending[count++] = sample;
+        pending[count++] = reading;
     }
 
     /// <summary>The reading for the next game frame: the oldest one not yet given, else the last one again, its presses and wheel turns already spent.</summary>
-    public InputSample Next()
+    public DeviceState Next()
     {
-        if (count == 0) return current = current with { Pressed = Controls.None, Wheel = 0f };
+        if (count == 0) return current = current.Held();
         current = pending[0];
         count--;
         Array.Copy(pending, 1, pending, 0, count);

@@ -26,13 +26,14 @@ sealed class Monkey : IDisposable
     /// <summary>Chance that an idle monkey does something in a frame.</summary>
     const double ActChance = 0.25;
 
+    /// <summary>Chance that a pause the monkey was about to ask for (button, Escape, lost focus) is not asked for.</summary>
+    const double PauseLetBe = 0.9;
+
     static readonly KeyboardKey[] Keys =
     {
         KeyboardKey.Left, KeyboardKey.Up, KeyboardKey.Right, KeyboardKey.Down,
         KeyboardKey.A, KeyboardKey.W, KeyboardKey.D, KeyboardKey.S, KeyboardKey.H, KeyboardKey.T,
     };
-
-    static readonly KeyboardKey[] EscapePress = { KeyboardKey.Escape };
 
     static readonly string[] NumberLabels =
     {
@@ -43,9 +44,7 @@ sealed class Monkey : IDisposable
     readonly GameHost host;
     readonly Random random;
     readonly MonkeyReport report;
-    readonly DeviceReader devices = new();
     readonly InputMapper mapper = new();
-    readonly Func<KeyboardKey, bool> keyDown;
     readonly List<Label> labels = new();
     readonly List<SceneObject> tail = new();
     readonly List<RectTransform> choices = new();
@@ -70,7 +69,6 @@ sealed class Monkey : IDisposable
         this.host = host;
         random = new Random(seed);
         report = new MonkeyReport { Seed = seed };
-        keyDown = key => heldKey == key;
     }
 
     /// <summary>Runs the soak, prints its report and returns the exit code: 0 only when everything held.</summary>
@@ -133,10 +131,14 @@ sealed class Monkey : IDisposable
     {
         Act();
         var scene = host.Scene;
-        var sample = devices.Next(keyDown, escape ? EscapePress : default, null, 0f, 0f, mouse, mouseDown, wheel, !unfocused);
-        var touches = mapper.Map(scene, null, sample);
-        host.RunFrame(FrameSeconds, touches, wheel, mouse);
+        var screen = host.Engine.Screen;
+        var (x, y) = ReferenceUnits.FromPixels(mouse, screen.Width, screen.Height);
+        var state = new DeviceState(x, y, mouseDown ? PointerButton.Down : PointerButton.None, heldKey is { } key ? DeviceState.Bit(key) : 0,
+            escape ? DeviceState.Bit(KeyboardKey.Escape) : 0, wheel, !unfocused);
+        var touches = mapper.Map(scene, state, ads: null);
+        host.RunFrame(FrameSeconds, touches, wheel, state.PointerPixels(screen.Width, screen.Height));
         report.Frames++;
+        if (host.Scene.Name == PlayScene.Name) report.PlayFrames++;
         Check();
     }
 
@@ -177,6 +179,7 @@ sealed class Monkey : IDisposable
         else if (roll < 0.60) PressAnywhere();
         else if (roll < 0.85) HoldKey();
         else if (roll < 0.92) (wheel, mouse) = (random.Next(-3, 4), RandomPoint());
+        else if (random.NextDouble() < PauseLetBe) return;
         else if (roll < 0.96) escape = true;
         else unfocused = true;
     }
@@ -188,7 +191,10 @@ sealed class Monkey : IDisposable
             foreach (var element in layer.Elements)
                 if (element.Owner.GetComponent<Button>() is { Enabled: true } && OnScreen(element)) choices.Add(element);
         if (choices.Count == 0) return;
-        Tap(choices[random.Next(choices.Count)].ScreenRect.Center);
+        var chosen = choices[random.Next(choices.Count)];
+        // Most pauses are let be, or hardly a play would last long enough to be won or lost.
+        if (chosen.Owner.Name == ControlNames.Pause && random.NextDouble() < PauseLetBe) return;
+        Tap(chosen.ScreenRect.Center);
     }
 
     /// <summary>A random open card on screen; when none is in sight the strip is scrolled.</summary>

@@ -10,6 +10,7 @@ sealed class MonkeyReport
 
     public int Seed;
     public long Frames;
+    public long PlayFrames;
     public double FramesPerSecond;
     public int ScenesEntered;
     public int CardsChosen;
@@ -47,6 +48,7 @@ sealed class MonkeyReport
             json.WriteBoolean("passed", Passed);
             json.WriteNumber("seed", Seed);
             json.WriteNumber("frames", Frames);
+            json.WriteNumber("playFrames", PlayFrames);
             json.WriteNumber("framesPerSecond", Math.Round(FramesPerSecond));
             json.WriteNumber("scenesEntered", ScenesEntered);
             json.WriteNumber("cardsChosen", CardsChosen);

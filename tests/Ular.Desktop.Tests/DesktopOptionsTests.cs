@@ -9,16 +9,26 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
             "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
-            "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+            "--record", "play.ular", "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
         }, out string? error);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
-            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs,
+            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SizeGiven = true, Record = "play.ular",
+            SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs,
         }, o);
         Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
+    }
+
+    [Fact]
+    public void A_replay_reads_its_file_and_where_to_stop()
+    {
+        var o = DesktopOptions.Parse(new[] { "--replay", "bug.ular", "--until", "1840" }, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(("bug.ular", (int?)1840, false), (o!.Replay, o.Until, o.SizeGiven));
     }
 
     [Fact]
@@ -42,6 +52,10 @@ public class DesktopOptionsTests
     [InlineData("--slow-draw 5000", "--slow-draw")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--Advertising:ApplicationId", "--Advertising:ApplicationId")]
+    [InlineData("--until 5", "--until")]
+    [InlineData("--replay a.ular --until 0", "--until")]
+    [InlineData("--record a.ular --replay b.ular", "--record")]
+    [InlineData("--replay", "--replay")]
     public void A_bad_option_or_value_is_refused_with_its_name(string line, string named)
     {
         var o = DesktopOptions.Parse(line.Split(' '), out string? error);

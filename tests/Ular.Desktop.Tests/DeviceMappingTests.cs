@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Ular.Desktop.Tests;
@@ -6,23 +5,44 @@ namespace Ular.Desktop.Tests;
 /// <summary>The keyboard's and the gamepad's controls, and what counts as pressed in a frame, with no device.</summary>
 public class DeviceMappingTests
 {
+    static ulong Bits(params KeyboardKey[] keys) => keys.Aggregate(0UL, (bits, k) => bits | DeviceState.Bit(k));
+
     [Theory]
-    [InlineData(KeyboardKey.Left, false, Controls.Left)]
-    [InlineData(KeyboardKey.S, false, Controls.Down)]
-    [InlineData(KeyboardKey.H, false, Controls.Hammer)]
-    [InlineData(KeyboardKey.T, false, Controls.Tnt)]
-    [InlineData(KeyboardKey.Escape, false, Controls.Pause)]
-    [InlineData(KeyboardKey.Enter, false, Controls.Activate)]
-    [InlineData(KeyboardKey.Space, false, Controls.Activate)]
-    [InlineData(KeyboardKey.Enter, true, Controls.Fullscreen)]
-    [InlineData(KeyboardKey.KpEnter, true, Controls.Fullscreen)]
-    [InlineData(KeyboardKey.Space, true, Controls.Activate)]
-    [InlineData(KeyboardKey.F11, false, Controls.Fullscreen)]
-    [InlineData(KeyboardKey.Q, false, Controls.None)]
-    public void Each_key_has_its_control_and_alt_turns_enter_into_fullscreen(KeyboardKey key, bool alt, Controls expected)
+    [InlineData(KeyboardKey.Left, Controls.Left)]
+    [InlineData(KeyboardKey.W, Controls.Up)]
+    [InlineData(KeyboardKey.D, Controls.Right)]
+    [InlineData(KeyboardKey.S, Controls.Down)]
+    [InlineData(KeyboardKey.H, Controls.Hammer)]
+    [InlineData(KeyboardKey.T, Controls.Tnt)]
+    [InlineData(KeyboardKey.Escape, Controls.Pause)]
+    [InlineData(KeyboardKey.Enter, Controls.Activate)]
+    [InlineData(KeyboardKey.KpEnter, Controls.Activate)]
+    [InlineData(KeyboardKey.Space, Controls.Activate)]
+    public void Each_game_key_has_its_control_in_the_device_state(KeyboardKey key, Controls expected)
     {
-        Assert.Equal(expected, KeyMap.Of(key, alt));
-        Assert.Equal(expected, KeyMap.Held(k => k == key || (alt && k == KeyboardKey.LeftAlt)));
+        Assert.Equal(expected, KeyMap.Of(Bits(key)));
+        Assert.Equal(Bits(key), KeyMap.Pressed([key], altHeld: false, out var window));
+        Assert.Equal(Controls.None, window);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.F11 }, false, Controls.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.Enter }, true, Controls.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.KpEnter }, true, Controls.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.LeftAlt, KeyboardKey.Enter }, false, Controls.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.F1, KeyboardKey.F2 }, false, Controls.FrameTimeOverlay | Controls.ColliderOverlay)]
+    [InlineData(new[] { KeyboardKey.F9 }, false, Controls.SavePlay)]
+    [InlineData(new[] { KeyboardKey.Q }, false, Controls.None)]
+    public void The_windows_own_keys_stay_out_of_the_game_and_Alt_turns_Enter_into_fullscreen(KeyboardKey[] queued, bool altHeld, Controls window)
+    {
+        Assert.Equal(0UL, KeyMap.Pressed(queued, altHeld, out var own));
+        Assert.Equal(window, own);
+    }
+
+    [Fact]
+    public void Space_with_Alt_held_still_presses_the_focused_button()
+    {
+        Assert.Equal(Controls.Activate, KeyMap.Of(KeyMap.Pressed([KeyboardKey.Space], altHeld: true, out _)));
     }
 
     [Theory]
@@ -39,56 +59,34 @@ public class DeviceMappingTests
     [InlineData(GamepadButton.Unknown, 0.6f, 0.7f, Controls.Down)]
     [InlineData(GamepadButton.Unknown, 0.49f, -0.49f, Controls.None)]
     [InlineData(GamepadButton.LeftFaceUp, 0.9f, 0f, Controls.Up | Controls.Right)]
-    public void The_pad_buttons_and_the_stronger_axis_of_the_stick_past_half_way_are_controls(GamepadButton button, float x, float y, Controls expected)
+    public void The_pad_buttons_and_the_stronger_axis_of_the_stick_past_half_way_are_the_keys_they_stand_for(GamepadButton button, float x, float y, Controls expected)
     {
-        Assert.Equal(expected, GamepadMap.Held(b => b == button && b != GamepadButton.Unknown, x, y));
+        Assert.Equal(expected, KeyMap.Of(GamepadMap.Held(b => b == button && b != GamepadButton.Unknown, x, y)));
     }
 
     [Fact]
-    public void A_control_is_pressed_on_its_first_held_frame_and_a_press_queued_between_frames_counts_though_the_key_is_up()
+    public void A_key_is_pressed_when_its_press_was_queued_even_if_it_is_up_again_and_a_pad_button_once_when_it_goes_down()
     {
-        var reader = new DeviceReader();
-        var down = new HashSet<KeyboardKey>();
-        InputSample Next(params KeyboardKey[] queued) => reader.Next(down.Contains, queued, null, 0f, 0f, Vector2.Zero, false, 0f, true);
+        var reading = new KeyReading();
+        ulong right = Bits(KeyboardKey.Right), start = Bits(KeyboardKey.Escape);
 
-        down.Add(KeyboardKey.Right);
-        var first = Next(KeyboardKey.Right);
-        var second = Next();
-        down.Clear();
-        var up = Next();
-        var quick = Next(KeyboardKey.Up);
-        var after = Next();
+        var first = reading.Next(right, [KeyboardKey.Right], false, start, out _);
+        var held = reading.Next(right, [], false, start, out _);
+        var quick = reading.Next(0, [KeyboardKey.Up], false, 0, out _);
+        var again = reading.Next(0, [], false, start, out _);
 
-        Assert.Equal((Controls.Right, Controls.Right), (first.Held, first.Pressed));
-        Assert.Equal((Controls.Right, Controls.None), (second.Held, second.Pressed));
-        Assert.Equal((Controls.None, Controls.None), (up.Held, up.Pressed));
-        Assert.Equal((Controls.None, Controls.Up), (quick.Held, quick.Pressed));
-        Assert.Equal(Controls.None, after.Pressed);
+        Assert.Equal((right | start, right | start), first);
+        Assert.Equal((right | start, 0UL), held);
+        Assert.Equal((0UL, Bits(KeyboardKey.Up)), quick);
+        Assert.Equal((start, start), again);
     }
 
     [Fact]
-    public void Alt_and_Enter_pressed_and_let_go_between_two_frames_are_fullscreen_not_a_press_of_the_focused_button()
+    public void With_Alt_held_Enter_is_neither_held_nor_pressed_for_the_game_but_fullscreen_for_the_window()
     {
-        var reader = new DeviceReader();
+        var state = new KeyReading().Next(Bits(KeyboardKey.Enter), [KeyboardKey.Enter], true, 0, out var window);
 
-        var state = reader.Next(_ => false, [KeyboardKey.LeftAlt, KeyboardKey.Enter], null, 0f, 0f, Vector2.Zero, false, 0f, true);
-
-        Assert.Equal((Controls.None, Controls.Fullscreen), (state.Held, state.Pressed));
-    }
-
-    [Fact]
-    public void A_pad_button_is_pressed_once_when_it_goes_down_and_no_pad_gives_no_controls()
-    {
-        var reader = new DeviceReader();
-        bool start = true;
-        InputSample Next(bool connected) => reader.Next(_ => false, default, connected ? b => start && b == GamepadButton.MiddleRight : null, 0.9f, 0f, Vector2.Zero, false, 0f, true);
-
-        var first = Next(connected: true);
-        var held = Next(connected: true);
-        var unplugged = Next(connected: false);
-
-        Assert.Equal((Controls.Pause | Controls.Right, Controls.Pause | Controls.Right), (first.Held, first.Pressed));
-        Assert.Equal(Controls.None, held.Pressed);
-        Assert.Equal((Controls.None, Controls.None), (unplugged.Held, unplugged.Pressed));
+        Assert.Equal((0UL, 0UL), state);
+        Assert.Equal(Controls.Fullscreen, window);
     }
 }

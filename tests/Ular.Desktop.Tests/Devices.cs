@@ -5,23 +5,22 @@ using Ular.Platform;
 namespace Ular.Desktop.Tests;
 
 /// <summary>
-/// A scripted keyboard and gamepad in front of the window's real device mapping: keys and buttons held,
-/// presses queued between two frames, and the frame run with the touches the mapping makes of them.
+/// A scripted keyboard, gamepad and mouse in front of the window's real mapping: keys and buttons held,
+/// presses queued between two frames as raylib queues them, and each frame run with the touches the mapping
+/// makes of the device state.
 /// </summary>
 sealed class Devices
 {
     readonly HashSet<KeyboardKey> keysDown = new();
     readonly List<KeyboardKey> keysPressed = new();
     readonly HashSet<GamepadButton> padDown = new();
-    readonly DeviceReader reader = new();
+    readonly KeyReading reading = new();
 
     public InputMapper Mapper { get; } = new();
 
-    /// <summary>Whether a gamepad is plugged in.</summary>
-    public bool Pad { get; set; }
-
     public Vector2 Stick { get; set; }
 
+    /// <summary>The mouse, in pixels of a 540 x 960 window.</summary>
     public Vector2 Mouse { get; set; }
 
     public bool MouseDown { get; set; }
@@ -40,13 +39,20 @@ sealed class Devices
 
     public void Release(GamepadButton button) => padDown.Remove(button);
 
-    /// <summary>Runs one frame of the host with this frame's devices.</summary>
-    public void Frame(GameHost host)
+    /// <summary>This frame's device state, as the window's device makes it.</summary>
+    public DeviceState Next()
     {
-        var state = reader.Next(k => keysDown.Contains(k), keysPressed.ToArray(), Pad ? b => padDown.Contains(b) : null, Stick.X, Stick.Y, Mouse, MouseDown, 0f, true);
+        ulong keys = 0;
+        foreach (var key in keysDown) keys |= DeviceState.Bit(key);
+        bool alt = keysDown.Contains(KeyboardKey.LeftAlt) || keysDown.Contains(KeyboardKey.RightAlt);
+        var (down, pressed) = reading.Next(keys, keysPressed.ToArray(), alt, GamepadMap.Held(padDown.Contains, Stick.X, Stick.Y), out _);
         keysPressed.Clear();
-        host.RunFrame(1f / 60f, Mapper.Map(host.Scene, null, state));
+        var (x, y) = ReferenceUnits.FromPixels(Mouse, 540, 960);
+        return new DeviceState(x, y, MouseDown ? PointerButton.Down : PointerButton.None, down, pressed, 0f, true);
     }
+
+    /// <summary>Runs one frame of the host with this frame's devices.</summary>
+    public void Frame(GameHost host) => host.RunFrame(1f / 60f, Mapper.Map(host.Scene, Next(), null));
 
     public void Frames(GameHost host, int count)
     {

@@ -1,11 +1,10 @@
-using System.Numerics;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop.Tests;
 
-/// <summary>Reading and mapping the devices runs every drawn frame, so once warm it allocates nothing.</summary>
+/// <summary>Mapping the devices runs every game frame, so once warm it allocates nothing.</summary>
 public class InputAllocationTests
 {
     [Fact]
@@ -14,23 +13,17 @@ public class InputAllocationTests
         using var host = new HeadlessHost();
         UlarGame.Register(host.Engine.Scenes);
         host.Start(MenuScene.Name);
-        var reader = new DeviceReader();
         var mapper = new InputMapper();
-        var held = KeyboardKey.Null;
-        Func<KeyboardKey, bool> keyDown = k => k == held;
-        Func<GamepadButton, bool> padDown = _ => false;
-        var pressed = new KeyboardKey[1];
+        ulong held = 0;
 
         long Frames(int count, Func<int, KeyboardKey> key)
         {
             long allocated = 0;
             for (int i = 0; i < count; i++)
             {
-                var k = key(i);
-                pressed[0] = k;
+                var state = DeviceState.Idle with { KeysDown = held, KeysPressed = DeviceState.Bit(key(i)) };
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                var state = reader.Next(keyDown, pressed.AsSpan(0, k == KeyboardKey.Null ? 0 : 1), padDown, 0f, 0f, Vector2.Zero, false, 0f, true);
-                var touches = mapper.Map(host.Scene, null, state);
+                var touches = mapper.Map(host.Scene, state, null);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 host.RunFrame(1f / 60f, touches);
             }
@@ -43,7 +36,7 @@ public class InputAllocationTests
         Assert.NotNull(mapper.Focus);
 
         host.Engine.Scenes.Load(PlayScene.Name);
-        held = KeyboardKey.Left;
+        held = DeviceState.Bit(KeyboardKey.Left);
         Frames(120, _ => KeyboardKey.Null);
         long inPlay = Frames(120, _ => KeyboardKey.Null);
 

@@ -16,7 +16,6 @@ public class KeyboardOnlyScenarioTests
         public Player(bool pad)
         {
             this.pad = pad;
-            devices.Pad = pad;
             Host = new HeadlessHost(new HeadlessOptions { Seed = 3 });
             using (var store = new DataService(Host.Engine.App, Host.Log, "pelorindata.db"))
             {

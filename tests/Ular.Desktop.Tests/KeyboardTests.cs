@@ -44,7 +44,7 @@ public class KeyboardTests
     [InlineData("stick")]
     public void A_held_direction_steps_at_once_then_on_the_16th_resting_frame_then_every_6th_like_a_finger(string held)
     {
-        var devices = new Devices { Pad = true };
+        var devices = new Devices();
         using var host = LevelOneWithOpenLane(devices);
 
         switch (held)
@@ -76,9 +76,13 @@ public class KeyboardTests
         void GameFrame()
         {
             var sample = queue.Next();
-            host.RunFrame(1f / 60f, mapper.Map(host.Scene, null, sample), sample.Wheel, sample.Mouse);
+            host.RunFrame(1f / 60f, mapper.Map(host.Scene, sample, ads: null), sample.Wheel, sample.PointerPixels(540, 960));
         }
-        InputSample Reading(bool down) => InputSample.Idle with { Mouse = host.Scene.Ui.FindElement("NavRightBtn")!.ScreenRect.Center, MouseDown = down };
+        DeviceState Reading(bool down)
+        {
+            var (x, y) = ReferenceUnits.FromPixels(host.Scene.Ui.FindElement("NavRightBtn")!.ScreenRect.Center, 540, 960);
+            return DeviceState.Idle with { PointerX = x, PointerY = y, Pointer = down ? PointerButton.Down | PointerButton.Pressed : PointerButton.Released };
+        }
         int before = host.Audio.CountPlayed(Sounds.Step.Name);
 
         // A fast screen reads the button down, then up again, before the next game frame is due.

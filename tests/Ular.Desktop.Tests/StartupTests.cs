@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 
@@ -30,34 +30,21 @@ public class StartupTests
     public void A_read_only_data_folder_is_refused_at_the_start()
     {
         using var dir = new TempDir();
-        OnMountedDataFolder(dir, data => ["--bind", dir.File("source"), data], "Read-only file system", readOnly: true);
+        using var data = ScratchMount.TryMount(["--bind", dir.Path], out string? refused);
+        Skip.If(data is null, $"No read-only view of a folder can be mounted here ({refused}).");
+        data!.Remount("ro");
+
+        AssertRefused(data.Folder, data.Folder, null, "Read-only file system", data.Folder);
     }
 
     [SkippableFact]
     public void A_full_data_folder_is_refused_at_the_start()
     {
-        using var dir = new TempDir();
-        OnMountedDataFolder(dir, data => ["-t", "tmpfs", "-o", "size=16k", "tmpfs", data], "No space left on device", readOnly: false);
-    }
+        using var data = ScratchMount.TryMount(["-t", "tmpfs", "-o", "size=16k", "tmpfs"], out string? refused);
+        Skip.If(data is null, $"No small file system can be mounted to fill up here ({refused}).");
+        ScratchMount.FillUp(Path.Combine(data!.Folder, "filler"));
 
-    /// <summary>Mounts a data folder (skipping when mounting is not allowed here), then checks the game refuses it.</summary>
-    static void OnMountedDataFolder(TempDir dir, Func<string, string[]> mountArgs, string cause, bool readOnly)
-    {
-        Directory.CreateDirectory(dir.File("source"));
-        string data = Directory.CreateDirectory(dir.File("data")).FullName;
-        string? refused = Run("mount", mountArgs(data));
-        Skip.If(refused is not null, $"The data folder cannot be mounted here ({refused}).");
-        try
-        {
-            // A bind mount only turns read-only when remounted; a small one is filled up.
-            if (readOnly) Assert.Null(Run("mount", ["-o", "remount,bind,ro", data]));
-            else Fill(Path.Combine(data, "filler"));
-            AssertRefused(data, data, null, cause, data);
-        }
-        finally
-        {
-            Run("umount", ["-l", data]);
-        }
+        AssertRefused(data.Folder, data.Folder, null, "No space left on device", data.Folder);
     }
 
     static void AssertRefused(string root, string data, string? dump, string cause, string named)
@@ -82,34 +69,4 @@ public class StartupTests
         Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
             .Select(p => File.Exists(p) ? $"{p} {new FileInfo(p).Length}" : p + "/")
             .Order(StringComparer.Ordinal).ToList();
-
-    static void Fill(string path)
-    {
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[1024];
-        try
-        {
-            while (true) file.Write(block);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    static string? Run(string program, string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = Process.Start(start)!;
-            string error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? null : $"{program} failed: {error.Trim()}";
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return $"{program} cannot be run: {e.Message}";
-        }
-    }
 }

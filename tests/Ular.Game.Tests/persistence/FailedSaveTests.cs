@@ -105,7 +105,7 @@ public class FailedSaveTests
         Skip.If(disk is null, $"No small file system can be mounted to fill up here ({refused}).");
         using var game = new WholeGame(MenuFixture.Save(score: 20000), Path.Combine(disk!.Folder, "data"));
         string filler = Path.Combine(disk.Folder, "filler");
-        Fill(filler);
+        ScratchMount.FillUp(filler);
 
         game.Tap("BuyHammerBtn");
 
@@ -136,19 +136,5 @@ public class FailedSaveTests
         view.Remount("rw");
         game.Host.StepUntil(() => game.Notice is null, SaveNotice.RetryFrames + 1, "the notice to go");
         Assert.Equal(MenuFixture.Save(score: 8000, nyawa: 4).ToString(), game.Saved);
-    }
-
-    /// <summary>Writes a file until the disk takes no more.</summary>
-    static void Fill(string path)
-    {
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[4096];
-        try
-        {
-            while (true) file.Write(block);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -169,4 +169,22 @@ public sealed class ProvisioningTests : IDisposable
         Assert.Empty(SaveDatabase.Rows(copy));
         Assert.Equal("wal", SaveDatabase.JournalMode(copy));
     }
+
+    [Fact]
+    public void A_save_kept_with_a_rollback_journal_is_switched_to_a_write_ahead_log_once_and_that_is_logged()
+    {
+        using (var db = new SQLiteConnection(Copy))
+        {
+            db.CreateTable<DataGames>();
+            db.Insert(DataGames.FirstRow());
+        }
+        Assert.Equal("delete", SaveDatabase.JournalMode(Copy));
+
+        using (OpenStore()) { }
+        using (var again = OpenStore()) Assert.Equal(1000, again.GetData()?.score);
+
+        Assert.Equal("wal", SaveDatabase.JournalMode(Copy));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("used the \"delete\" journal; it now uses a write-ahead log", line);
+    }
 }

@@ -29,6 +29,20 @@ sealed class ScratchMount : IDisposable
         if (Run("mount", ["-o", "remount,bind," + options, Folder]) is { } error) throw new InvalidOperationException(error);
     }
 
+    /// <summary>Writes a file until the disk takes no more.</summary>
+    public static void FillUp(string path)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[1024];
+        try
+        {
+            while (true) file.Write(block);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     public void Dispose()
     {
         Run("umount", ["-l", Folder]);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Ular.Game;
+using Ular.Platform;
+
+namespace Ular.Desktop;
+
+/// <summary>
+/// Fills a checkpoint from the running game without allocating: the scene's objects in creation order, and
+/// the save row read through a store of its own, opened once the game has made the save file.
+/// </summary>
+sealed class CheckpointProbe : IDisposable
+{
+    readonly Engine engine;
+    readonly List<SceneObject> found = new();
+    readonly DataGames row = new();
+    DataService? store;
+
+    public CheckpointProbe(Engine engine) => this.engine = engine;
+
+    public void Fill(Checkpoint checkpoint)
+    {
+        var scene = engine.Scenes.Current;
+        checkpoint.Scene = scene.Name;
+        checkpoint.Frame = engine.Time.Frame;
+        checkpoint.Snake.Clear();
+        if (scene.FindWithTag(PlayTags.Player) is { } head) checkpoint.Snake.Add(Cell(head.Transform.Position));
+        AddCells(scene, PlayTags.Ekor, checkpoint.Snake);
+        checkpoint.Enemies.Clear();
+        AddCells(scene, PlayTags.Enemy, checkpoint.Enemies);
+        AddCells(scene, PlayTags.Cimamang, checkpoint.Enemies);
+        checkpoint.Labels.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<Label>() is { } label) checkpoint.Labels.Add((objects[i].Name, label.Text));
+        checkpoint.HasSave = ReadSave();
+        checkpoint.Save[0] = row.Id;
+        checkpoint.Save[1] = row.score;
+        checkpoint.Save[2] = row.nyawa;
+        checkpoint.Save[3] = row.level;
+        checkpoint.Save[4] = row.hammer;
+        checkpoint.Save[5] = row.tnt;
+        checkpoint.Save[6] = row.levelmap;
+    }
+
+    bool ReadSave()
+    {
+        if (store is null)
+        {
+            // Opening a store on a missing file would make one, which is the game's business.
+            if (!SaveRow.HasSaveFile(engine.App)) return false;
+            store = new DataService(engine.App, engine.Log, SaveRow.DatabaseName);
+        }
+        if (store.ReadData(row)) return true;
+        row.Id = row.score = row.nyawa = row.level = row.hammer = row.tnt = row.levelmap = 0;
+        return false;
+    }
+
+    void AddCells(Scene scene, string tag, List<(int X, int Y)> cells)
+    {
+        scene.FindAllWithTag(tag, found);
+        foreach (var o in found) cells.Add(Cell(o.Transform.Position));
+    }
+
+    static (int X, int Y) Cell(Vector3 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
+
+    public void Dispose() => store?.Dispose();
+}

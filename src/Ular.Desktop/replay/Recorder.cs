@@ -1,0 +1,135 @@
+using System.IO.Compression;
+
+namespace Ular.Desktop;
+
+/// <summary>
+/// Writes a play as it runs, into memory: each frame's device state where it changed, the advert answers
+/// delivered and the checkpoints. Saving writes everything so far as a file and lets the play go on.
+/// </summary>
+sealed class Recorder : IDisposable
+{
+    readonly RecordingHeader header;
+    readonly MemoryStream body = new(256 * 1024);
+    readonly BinaryWriter writer;
+    readonly List<(string Name, string Text)> lastLabels = new();
+    DeviceState last = DeviceState.Idle;
+    int lastFrame;
+
+    public Recorder(RecordingHeader header)
+    {
+        this.header = header;
+        writer = new BinaryWriter(body);
+    }
+
+    /// <summary>The frame of the last checkpoint written, 0 before any.</summary>
+    public int LastCheckpointFrame { get; private set; }
+
+    public void Input(int frame, in DeviceState state)
+    {
+        if (state == last) return;
+        byte fields = 0;
+        if (state.PointerX != last.PointerX || state.PointerY != last.PointerY) fields |= RecordingFormat.PointerField;
+        if (state.Pointer != last.Pointer) fields |= RecordingFormat.ButtonField;
+        if (state.KeysDown != last.KeysDown) fields |= RecordingFormat.KeysDownField;
+        if (state.KeysPressed != last.KeysPressed) fields |= RecordingFormat.KeysPressedField;
+        if (state.Wheel != last.Wheel) fields |= RecordingFormat.WheelField;
+        if (state.Focused != last.Focused) fields |= RecordingFormat.FocusField;
+        At(frame, RecordingFormat.InputTag);
+        writer.Write(fields);
+        if ((fields & RecordingFormat.PointerField) != 0)
+        {
+            writer.Write(state.PointerX);
+            writer.Write(state.PointerY);
+        }
+        if ((fields & RecordingFormat.ButtonField) != 0) writer.Write((byte)state.Pointer);
+        if ((fields & RecordingFormat.KeysDownField) != 0) writer.Write7BitEncodedInt64((long)state.KeysDown);
+        if ((fields & RecordingFormat.KeysPressedField) != 0) writer.Write7BitEncodedInt64((long)state.KeysPressed);
+        if ((fields & RecordingFormat.WheelField) != 0) writer.Write(state.Wheel);
+        if ((fields & RecordingFormat.FocusField) != 0) writer.Write(state.Focused);
+        last = state;
+    }
+
+    public void Answer(int frame, long number)
+    {
+        At(frame, RecordingFormat.AnswerTag);
+        writer.Write7BitEncodedInt64(number);
+    }
+
+    public void Checkpoint(int frame, Checkpoint c)
+    {
+        At(frame, RecordingFormat.CheckpointTag);
+        writer.Write(c.Scene);
+        writer.Write7BitEncodedInt64(c.Frame);
+        writer.Write(c.HasSave);
+        foreach (int value in c.Save) writer.Write7BitEncodedInt(value);
+        Cells(c.Snake);
+        Cells(c.Enemies);
+        // Most labels read the same as a second ago: those are written as one byte.
+        writer.Write7BitEncodedInt(c.Labels.Count);
+        for (int i = 0; i < c.Labels.Count; i++)
+        {
+            var label = c.Labels[i];
+            bool same = i < lastLabels.Count && lastLabels[i] == label;
+            writer.Write(same);
+            if (same) continue;
+            writer.Write(label.Name);
+            writer.Write(label.Text);
+        }
+        lastLabels.Clear();
+        lastLabels.AddRange(c.Labels);
+        LastCheckpointFrame = frame;
+    }
+
+    /// <summary>Writes the play so far, <paramref name="frames"/> frames long, to a file (through a temporary name).</summary>
+    public void Save(string path, int frames)
+    {
+        writer.Flush();
+        string full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        string temporary = full + ".tmp";
+        using (var file = File.Create(temporary))
+        using (var gzip = new GZipStream(file, CompressionLevel.SmallestSize))
+        using (var w = new BinaryWriter(gzip))
+        {
+            w.Write(RecordingFormat.Magic);
+            w.Write((ushort)RecordingFormat.Version);
+            w.Write(header.GameVersion);
+            w.Write(header.Seed);
+            w.Write((ushort)header.Width);
+            w.Write((ushort)header.Height);
+            w.Write(header.Ads);
+            w.Write((byte)(header.Level ?? 0));
+            w.Write(header.SoundDevice);
+            w.Write(header.Save.FileExists);
+            w.Write(header.Save.Values is not null);
+            foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);
+            w.Write(body.GetBuffer(), 0, (int)body.Length);
+            w.Write(RecordingFormat.EndTag);
+            w.Write7BitEncodedInt(frames);
+        }
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    void At(int frame, byte tag)
+    {
+        if (frame != lastFrame)
+        {
+            writer.Write(RecordingFormat.FrameTag);
+            writer.Write7BitEncodedInt(frame - lastFrame);
+            lastFrame = frame;
+        }
+        writer.Write(tag);
+    }
+
+    void Cells(List<(int X, int Y)> cells)
+    {
+        writer.Write7BitEncodedInt(cells.Count);
+        foreach (var (x, y) in cells)
+        {
+            writer.Write7BitEncodedInt(x);
+            writer.Write7BitEncodedInt(y);
+        }
+    }
+
+    public void Dispose() => writer.Dispose();
+}

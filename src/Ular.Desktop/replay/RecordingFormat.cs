@@ -1,0 +1,27 @@
+namespace Ular.Desktop;
+
+/// <summary>
+/// The file of a recorded play, gzip-compressed: the magic "ULARPLAY", the format version, the header, then
+/// records. A frame record starts the records of a later frame; input records hold only the fields that
+/// changed; the end record gives the number of frames and closes the file.
+/// </summary>
+static class RecordingFormat
+{
+    public const int Version = 1;
+    public static ReadOnlySpan<byte> Magic => "ULARPLAY"u8;
+
+    public const byte FrameTag = 1, InputTag = 2, AnswerTag = 3, CheckpointTag = 4, EndTag = 5;
+
+    // Which fields an input record carries.
+    public const byte PointerField = 1, ButtonField = 2, KeysDownField = 4, KeysPressedField = 8, WheelField = 16, FocusField = 32;
+    public const byte AllFields = 63;
+
+    // Bounds a file is held to; nothing in it is trusted beyond these.
+    public const int MaxFrames = 60 * 60 * 60 * 24 * 7;
+    public const int MaxText = 1024;
+    public const int MaxItems = 4096;
+    public const long MaxAnswer = 100_000_000;
+    public const int MaxFileBytes = 64 << 20;
+    public const int MaxUnpackedBytes = 256 << 20;
+    public const float MaxWheel = 1000f;
+}
