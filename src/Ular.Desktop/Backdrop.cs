@@ -6,49 +6,64 @@ using RColor = Raylib_cs.Color;
 namespace Ular.Desktop;
 
 /// <summary>
-/// Draws the world outside the board: its colour over the part of the window it covers, with a quiet
-/// pattern of flagstones and pebbles laid in world units, so it moves with the camera like the board does.
-/// Only the stones in the window are drawn.
+/// Draws the world outside the board: everywhere in the window beyond the picture's own rectangle (the
+/// board's floor, left to the camera's background), its colour with a quiet pattern of flagstones and pebbles
+/// laid in world units from the floor's corner, so it moves with the camera like the board does, and a dark
+/// rim round the floor. Only what lies in the window and outside the floor is drawn.
 /// </summary>
 static class Backdrop
 {
-    /// <summary>Flagstones are this many world units on a side.</summary>
-    const int Stone = 2;
+    const float RimUnits = 0.15f;
 
     public static void Draw(Camera camera, SpriteRenderer sprite, RColor tint)
     {
         float unit = camera.UnitInPixels;
-        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        var topLeft = camera.ScreenToWorld(Vector3.Zero);
+        var bottomRight = camera.ScreenToWorld(new Vector3(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0));
         var centre = sprite.Transform.Position;
         var half = sprite.Size / 2f;
-        var topLeft = camera.ScreenToWorld(Vector3.Zero);
-        var bottomRight = camera.ScreenToWorld(new Vector3(screenW, screenH, 0));
-        float left = MathF.Max(topLeft.X, centre.X - half.X), right = MathF.Min(bottomRight.X, centre.X + half.X);
-        float bottom = MathF.Max(bottomRight.Y, centre.Y - half.Y), top = MathF.Min(topLeft.Y, centre.Y + half.Y);
-        if (left >= right || bottom >= top) return;
+        float holeLeft = centre.X - half.X, holeRight = centre.X + half.X, holeBottom = centre.Y - half.Y, holeTop = centre.Y + half.Y;
+        float left = topLeft.X, right = bottomRight.X, bottom = bottomRight.Y, top = topLeft.Y;
 
+        // The bands round the floor: above, below, and left and right of it.
+        Band(camera, left, right, MathF.Max(holeTop, bottom), top, tint);
+        Band(camera, left, right, bottom, MathF.Min(holeBottom, top), tint);
+        Band(camera, left, MathF.Min(holeLeft, right), MathF.Max(holeBottom, bottom), MathF.Min(holeTop, top), tint);
+        Band(camera, MathF.Max(holeRight, left), right, MathF.Max(holeBottom, bottom), MathF.Min(holeTop, top), tint);
+
+        var stone = Tone(tint, 1.1f);
+        var pebble = Tone(tint, 1.5f);
+        float gap = MathF.Max(1f, unit * 0.06f), radius = MathF.Max(1.5f, unit * 0.08f);
+        int c0 = (int)MathF.Floor(left - holeLeft), c1 = (int)MathF.Ceiling(right - holeLeft);
+        int r0 = (int)MathF.Floor(bottom - holeBottom), r1 = (int)MathF.Ceiling(top - holeBottom);
+        int columns = (int)MathF.Round(sprite.Size.X), rows = (int)MathF.Round(sprite.Size.Y);
+        for (int c = c0; c < c1; c++)
+            for (int r = r0; r < r1; r++)
+            {
+                if (c >= 0 && c < columns && r >= 0 && r < rows) continue;
+                var corner = camera.WorldToScreen(new Vector3(holeLeft + c, holeBottom + r + 1, 0));
+                // Every other flagstone a shade lighter, with a seam round it: a floor, not a wall.
+                if (((c + r) & 1) == 0)
+                    Raylib.DrawRectangleV(corner + new Vector2(gap, gap), new Vector2(unit - 2 * gap, unit - 2 * gap), stone);
+                int hash = Hash(c, r);
+                if (hash % 5 == 0)
+                    Raylib.DrawPoly(corner + new Vector2((hash >> 4 & 15) / 16f, (hash >> 8 & 15) / 16f) * unit, 6, radius, 0f, pebble);
+            }
+
+        var rim = new RColor((byte)0, (byte)0, (byte)0, (byte)150);
+        Band(camera, holeLeft - RimUnits, holeRight + RimUnits, holeTop, holeTop + RimUnits, rim);
+        Band(camera, holeLeft - RimUnits, holeRight + RimUnits, holeBottom - RimUnits, holeBottom, rim);
+        Band(camera, holeLeft - RimUnits, holeLeft, holeBottom, holeTop, rim);
+        Band(camera, holeRight, holeRight + RimUnits, holeBottom, holeTop, rim);
+    }
+
+    // A rectangle between world x and y bounds; nothing when it is empty.
+    static void Band(Camera camera, float left, float right, float bottom, float top, RColor color)
+    {
+        if (left >= right || bottom >= top) return;
         var a = camera.WorldToScreen(new Vector3(left, top, 0));
         var b = camera.WorldToScreen(new Vector3(right, bottom, 0));
-        Raylib.DrawRectangleV(a, b - a, tint);
-
-        var lighter = Tone(tint, 1.4f);
-        var seam = Tone(tint, 0.85f);
-        int x0 = (int)MathF.Floor(left / Stone) * Stone, y0 = (int)MathF.Floor(bottom / Stone) * Stone;
-        for (int x = x0; x < right; x += Stone)
-            for (int y = y0; y < top; y += Stone)
-            {
-                int hash = Hash(x, y);
-                var corner = camera.WorldToScreen(new Vector3(x, y + Stone, 0));
-                float size = Stone * unit;
-                // Every other stone a shade lighter, the seams a shade darker: a floor, not a wall.
-                if (((x + y) / Stone & 1) == 0) Raylib.DrawRectangleV(corner, new Vector2(size, size), Tone(tint, 1.07f));
-                Raylib.DrawRectangleLinesEx(new Rectangle(corner.X, corner.Y, size, size), MathF.Max(1f, unit * 0.05f), seam);
-                if (hash % 3 == 0)
-                {
-                    var pebble = corner + new Vector2((hash >> 4 & 15) / 16f, (hash >> 8 & 15) / 16f) * size;
-                    Raylib.DrawCircleV(pebble, MathF.Max(1.5f, unit * 0.1f), lighter);
-                }
-            }
+        Raylib.DrawRectangleV(a, b - a, color);
     }
 
     static int Hash(int x, int y)

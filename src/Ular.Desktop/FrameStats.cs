@@ -6,7 +6,8 @@ namespace Ular.Desktop;
 /// <summary>
 /// Times the game frames (drawing excluded) and the drawn frames, and counts what game frames allocate. The
 /// figures it reports leave out the first <see cref="WarmUpFrames"/> game frames, and what was drawn during them,
-/// while the program is still being compiled and the first scene built.
+/// while the program is still being compiled and the first scene built; of those it gives the slowest, and in a
+/// window how long after the process started the first frame was on screen.
 /// </summary>
 sealed class FrameStats
 {
@@ -21,6 +22,7 @@ sealed class FrameStats
     long lastFrameAt;
     long warmFrom;
     long lastDrawAt;
+    double firstDrawnMillis;
 
     bool Warm => micros.Count > WarmUpFrames;
 
@@ -48,6 +50,7 @@ sealed class FrameStats
 
     public void StopDraw()
     {
+        if (firstDrawnMillis == 0) firstDrawnMillis = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (!Warm) return;
         lastDrawAt = Stopwatch.GetTimestamp();
         drawMicros.Add(Stopwatch.GetElapsedTime(drawStartedAt, lastDrawAt).TotalMicroseconds);
@@ -58,16 +61,17 @@ sealed class FrameStats
         var warm = micros.Skip(WarmUpFrames).Order().ToList();
         int warmFrames = warm.Count;
         double perFrame = warmFrames == 0 ? 0 : (double)warmBytes / warmFrames;
+        double coldMax = micros.Take(WarmUpFrames).DefaultIfEmpty().Max();
         double seconds = warmFrames == 0 ? 0 : Stopwatch.GetElapsedTime(warmFrom, lastFrameAt).TotalSeconds;
         string json = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{micros.Count},\"warmFrames\":{warmFrames},\"warmSeconds\":{seconds:0.000},\"medianMicros\":{Percentile(warm, 0.5):0.0},\"p99Micros\":{Percentile(warm, 0.99):0.0},\"maxMicros\":{(warmFrames == 0 ? 0 : warm[^1]):0.0},\"bytesPerFrame\":{perFrame:0.0}");
+            $"{{\"frames\":{micros.Count},\"warmFrames\":{warmFrames},\"warmSeconds\":{seconds:0.000},\"medianMicros\":{Percentile(warm, 0.5):0.0},\"p99Micros\":{Percentile(warm, 0.99):0.0},\"maxMicros\":{(warmFrames == 0 ? 0 : warm[^1]):0.0},\"bytesPerFrame\":{perFrame:0.0},\"coldMaxMicros\":{coldMax:0.0}");
         if (drawMicros.Count > 0)
         {
             var draws = drawMicros.Order().ToList();
             double drawSeconds = Stopwatch.GetElapsedTime(warmFrom, lastDrawAt).TotalSeconds;
             double perSecond = drawSeconds > 0 ? draws.Count / drawSeconds : 0;
             json += string.Create(CultureInfo.InvariantCulture,
-                $",\"drawMedianMicros\":{Percentile(draws, 0.5):0.0},\"drawP99Micros\":{Percentile(draws, 0.99):0.0},\"drawnPerSecond\":{perSecond:0.0}");
+                $",\"firstDrawnMillis\":{firstDrawnMillis:0.0},\"drawMedianMicros\":{Percentile(draws, 0.5):0.0},\"drawP99Micros\":{Percentile(draws, 0.99):0.0},\"drawnPerSecond\":{perSecond:0.0}");
         }
         return json + "}";
     }

@@ -4,6 +4,7 @@ using Ular.Platform;
 using PColor = Ular.Platform.Color;
 using RColor = Raylib_cs.Color;
 using Image = Ular.Platform.Image;
+using Art = Ular.Game.Art;
 
 namespace Ular.Desktop;
 
@@ -20,12 +21,12 @@ sealed class Renderer : IDisposable
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     };
 
-    // OpenGL's names for the blend factors and equation.
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-
-    readonly List<SpriteRenderer> sprites = new();
-    readonly Comparison<SpriteRenderer> bySortOrder = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Owner.Id.CompareTo(b.Owner.Id);
+    readonly DrawList drawList = new();
+    readonly List<SpriteRenderer> backdropMembers = new();
+    readonly PictureLayer[] layers = new PictureLayer[2];
+    readonly PictureAtlas atlas = new();
+    readonly BoardBackdrop backdrop = new();
+    readonly TextSizes textSizes = new();
     readonly Font font;
     readonly bool ownFont;
     RenderTexture2D target;
@@ -46,7 +47,7 @@ sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws one frame of <paramref name="scene"/> to the window, with the keyboard focus on <paramref name="focus"/>.</summary>
-    public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus, Action? overlay = null)
+    public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus = null, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (target.Texture.Width != w || target.Texture.Height != h)
@@ -57,18 +58,20 @@ sealed class Renderer : IDisposable
         double time = scene.Engine.Time.UnscaledTime;
 
         Raylib.BeginTextureMode(target);
+        atlas.Target = target;
+        atlas.Clip = null;
         // Colours mix by alpha as usual, but alpha only adds up: a translucent panel over the board must not
         // leave a see-through patch in the frame, which the window and the screenshot would show washed out.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Blending.Straight();
         var camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background));
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
         DrawUi(scene, time);
+        Blending.Straight();
         if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
-        Raylib.EndBlendMode();
+        Blending.End();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -89,21 +92,33 @@ sealed class Renderer : IDisposable
 
     void DrawWorld(Scene scene, Camera camera, double time)
     {
-        sprites.Clear();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var sprites = drawList.Update(scene);
+        // The ground around the board goes first, drawn to fit the window wherever the camera is.
+        int first = 0;
+        for (; first < sprites.Count && sprites[first].Sprite == Art.Outside; first++)
         {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy) continue;
-            var sprite = o.GetComponent<SpriteRenderer>();
-            if (sprite is { Enabled: true }) sprites.Add(sprite);
+            Blending.Straight();
+            Backdrop.Draw(camera, sprites[first], ToRaylib(sprites[first].Color));
         }
-        sprites.Sort(bySortOrder);
+        // The still pictures up to the sort order of the lowest one that moves or changes make one backdrop
+        // (those of that same order, the blocks beside the life blocks, do not overlap them).
+        int lowestLively = int.MaxValue;
+        for (int i = first; i < sprites.Count; i++)
+            if (!SpriteArt.IsStill(sprites[i].Sprite)) lowestLively = Math.Min(lowestLively, sprites[i].SortOrder);
+        backdropMembers.Clear();
+        for (int i = first; i < sprites.Count && sprites[i].SortOrder <= lowestLively; i++)
+            if (InBackdrop(sprites[i], lowestLively)) backdropMembers.Add(sprites[i]);
+        backdrop.Draw(backdropMembers, camera, atlas);
+
         float unit = camera.UnitInPixels;
-        foreach (var sprite in sprites)
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        for (int i = first; i < sprites.Count; i++)
         {
-            if (sprite.Sprite == Ular.Game.Art.Outside)
+            var sprite = sprites[i];
+            if (InBackdrop(sprite, lowestLively)) continue;
+            if (sprite.Sprite == Art.Outside)
             {
+                Blending.Straight();
                 Backdrop.Draw(camera, sprite, ToRaylib(sprite.Color));
                 continue;
             }
@@ -111,18 +126,19 @@ sealed class Renderer : IDisposable
             var at = camera.WorldToScreen(t.Position);
             var scale = t.LossyScale;
             float w = sprite.Size.X * scale.X * unit, h = sprite.Size.Y * scale.Y * unit;
-            if (at.X + w < 0 || at.Y + h < 0 || at.X - w > Raylib.GetScreenWidth() || at.Y - h > Raylib.GetScreenHeight()) continue;
-            var animator = AnimatorOf(sprite.Owner);
+            if (at.X + w < 0 || at.Y + h < 0 || at.X - w > screenW || at.Y - h > screenH) continue;
+            var animator = SpriteArt.IsStill(sprite.Sprite) ? null : AnimatorOf(sprite.Owner);
             string state = animator?.State ?? "";
             double stateTime = animator is null ? time : time - animator.StateStartedAt;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(at.X, at.Y, 0);
+            int count = SpriteArt.Layers(sprite.Sprite, state, stateTime, layers);
+            var tint = ToRaylib(sprite.Color);
             // Counter-clockwise in the world is clockwise-negative on a screen whose y points down.
-            Rlgl.Rotatef(-t.AngleZ, 0, 0, 1);
-            SpriteArt.Draw(sprite.Sprite, w, h, ToRaylib(sprite.Color), state, stateTime);
-            Rlgl.PopMatrix();
+            for (int l = 0; l < count; l++) atlas.Draw(layers[l], w, h, tint, at, -t.AngleZ);
         }
     }
+
+    static bool InBackdrop(SpriteRenderer sprite, int lowestLively) =>
+        sprite.SortOrder <= lowestLively && sprite.Sprite != Art.Outside && SpriteArt.IsStill(sprite.Sprite);
 
     // A picture may sit on a child of the object whose animator plays its states, like the snake's head.
     static Animator? AnimatorOf(SceneObject o)
@@ -134,42 +150,61 @@ sealed class Renderer : IDisposable
 
     void DrawUi(Scene scene, double time)
     {
-        foreach (var layer in scene.Ui.LayersInDrawOrder())
+        var shown = scene.Ui.LayersInDrawOrder();
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        for (int l = 0; l < shown.Count; l++)
         {
             Rect? clip = null;
-            foreach (var element in layer.Elements)
+            var elements = shown[l].Elements;
+            for (int i = 0; i < elements.Count; i++)
             {
+                var element = elements[i];
                 var graphic = element.Graphic;
                 if (graphic is null || !graphic.Enabled) continue;
                 var color = graphic.DrawColor;
                 if (color.A <= 0f) continue;
+                // Off the screen or scrolled out of its view: nothing to do for it (turned ones are not culled).
+                var r = element.ScreenRect;
+                if (element.Transform.AngleZ == 0f && (r.Right < 0 || r.Bottom < 0 || r.X > screenW || r.Y > screenH
+                    || element.ClipRect is { } view && (r.Right < view.X || r.Bottom < view.Y || r.X > view.Right || r.Y > view.Bottom))) continue;
                 if (element.ClipRect != clip)
                 {
                     if (clip is not null) Raylib.EndScissorMode();
                     clip = element.ClipRect;
-                    if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    atlas.Clip = null;
+                    if (clip is { } c)
+                    {
+                        var scissor = new Rectangle((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                        Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
+                        atlas.Clip = scissor;
+                    }
                 }
                 if (graphic is Image image) DrawImage(element, image, color, time);
                 else if (graphic is Label label) DrawLabel(element, label, color);
             }
             if (clip is not null) Raylib.EndScissorMode();
+            atlas.Clip = null;
         }
     }
 
-    static void DrawImage(RectTransform element, Image image, PColor color, double time)
+    void DrawImage(RectTransform element, Image image, PColor color, double time)
     {
         var r = element.ScreenRect;
         var pivot = element.PivotPoint;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(pivot.X, pivot.Y, 0);
-        Rlgl.Rotatef(-element.Transform.AngleZ, 0, 0, 1);
-        // The picture is drawn about its centre, which sits where the rectangle puts it relative to the pivot.
-        Rlgl.Translatef(r.X + r.Width / 2 - pivot.X, r.Y + r.Height / 2 - pivot.Y, 0);
+        // The picture is drawn about its centre, which sits where the rectangle puts it relative to the pivot,
+        // turned about the pivot with the element.
+        float degrees = -element.Transform.AngleZ;
+        float radians = degrees * MathF.PI / 180f;
+        var offset = new Vector2(r.X + r.Width / 2 - pivot.X, r.Y + r.Height / 2 - pivot.Y);
+        var centre = pivot + new Vector2(offset.X * MathF.Cos(radians) - offset.Y * MathF.Sin(radians), offset.X * MathF.Sin(radians) + offset.Y * MathF.Cos(radians));
         if (image.Sprite.Length == 0)
-            Raylib.DrawRectangleV(new Vector2(-r.Width / 2, -r.Height / 2), new Vector2(r.Width, r.Height), ToRaylib(color));
-        else
-            SpriteArt.Draw(image.Sprite, r.Width, r.Height, ToRaylib(color), "", time);
-        Rlgl.PopMatrix();
+        {
+            Blending.Straight();
+            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), degrees, ToRaylib(color));
+            return;
+        }
+        int count = SpriteArt.Layers(image.Sprite, "", time, layers);
+        for (int i = 0; i < count; i++) atlas.Draw(layers[i], r.Width, r.Height, ToRaylib(color), centre, degrees);
     }
 
     void DrawLabel(RectTransform element, Label label, PColor color)
@@ -178,14 +213,7 @@ sealed class Renderer : IDisposable
         var r = element.ScreenRect;
         float size = label.FontPixelSize;
         float spacing = size / 20f;
-        var measure = Raylib.MeasureTextEx(font, label.Text, size, spacing);
-        // A number longer than its place was laid out for shrinks rather than run into its neighbours.
-        if (measure.X > r.Width && r.Width > 0)
-        {
-            size *= r.Width / measure.X;
-            spacing = size / 20f;
-            measure = Raylib.MeasureTextEx(font, label.Text, size, spacing);
-        }
+        var measure = textSizes.Measure(font, label.Text, size, spacing);
         float x = label.Alignment switch
         {
             HorizontalAlignment.Center => r.X + (r.Width - measure.X) / 2,
@@ -193,6 +221,7 @@ sealed class Renderer : IDisposable
             _ => r.X,
         };
         float y = r.Y + (r.Height - measure.Y) / 2;
+        Blending.Straight();
         Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
     }
 
@@ -205,6 +234,8 @@ sealed class Renderer : IDisposable
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        atlas.Dispose();
+        backdrop.Dispose();
         if (ownFont) Raylib.UnloadFont(font);
     }
 }

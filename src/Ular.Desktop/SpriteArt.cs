@@ -8,10 +8,56 @@ namespace Ular.Desktop;
 /// <summary>
 /// Draws each of the game's pictures in code, centred on the origin of the current drawing transform,
 /// <c>w</c> by <c>h</c> pixels, up being the picture's up. An unknown name draws a plain rounded box.
+/// A picture is drawn from one or two still looks, baked once; what moves (a pulse, turning spikes, a
+/// flicker) is how those looks are chosen, scaled and turned at the moment drawn.
 /// </summary>
 static class SpriteArt
 {
-    public static void Draw(string sprite, float w, float h, RColor tint, string state, double time)
+    // Looks of the snake's colours.
+    const int Alive = 0, Dead = 1, Flash = 2;
+    const int Hammer = 4, Squashed = 4;
+    const int LifeBox = 0, LifeHeart = 1;
+    const int Spikes = 0, Face = 1;
+
+    /// <summary>Fills <paramref name="into"/> with the looks that make up <paramref name="sprite"/> now, bottom first; returns how many.</summary>
+    public static int Layers(string sprite, string state, double time, PictureLayer[] into)
+    {
+        switch (sprite)
+        {
+            case Art.BlockLife:
+                into[0] = new PictureLayer(sprite, LifeBox, 1f, 0f);
+                into[1] = new PictureLayer(sprite, LifeHeart, 0.85f + 0.15f * MathF.Sin((float)time * 5f), 0f);
+                return 2;
+            case Art.Enemy or Art.Cimamang:
+                into[0] = new PictureLayer(sprite, Spikes, 1f, (float)(time * 2.0 * 180.0 / Math.PI % 360.0));
+                into[1] = new PictureLayer(sprite, Face, 1f, 0f);
+                return 2;
+            case Art.SnakeHead:
+                bool hammer = state is AnimationStates.HammerIdle or AnimationStates.CrashHammer;
+                into[0] = new PictureLayer(sprite, SnakeLook(state, time) + (hammer ? Hammer : 0), 1f, 0f);
+                return 1;
+            case Art.SnakeSegment:
+                bool squash = state == AnimationStates.TailWalk && time < 0.15;
+                into[0] = new PictureLayer(sprite, SnakeLook(state, time) + (squash ? Squashed : 0), 1f, 0f);
+                return 1;
+            case Art.SnakeTailEnd:
+                into[0] = new PictureLayer(sprite, SnakeLook(state, time), 1f, 0f);
+                return 1;
+            case Art.Explosion:
+                into[0] = new PictureLayer(sprite, 0, 0.6f + 0.4f * MathF.Min(1f, (float)time * 3f), 0f);
+                return 1;
+            default:
+                into[0] = new PictureLayer(sprite, 0, 1f, 0f);
+                return 1;
+        }
+    }
+
+    /// <summary>Whether the picture never changes by itself, so that it can be drawn once and kept.</summary>
+    public static bool IsStill(string sprite) => sprite is not (Art.BlockLife or Art.Enemy or Art.Cimamang or Art.SnakeHead
+        or Art.SnakeSegment or Art.SnakeTailEnd or Art.Explosion);
+
+    /// <summary>Draws one look of a picture, as <see cref="Layers"/> named it.</summary>
+    public static void DrawLook(string sprite, int look, float w, float h, RColor tint)
     {
         switch (sprite)
         {
@@ -28,24 +74,30 @@ static class SpriteArt
             case Art.Spinner: Spinner(w, h, tint); break;
             case Art.BlockPlain: Plain(w, h, tint); break;
             case Art.BlockPath: PathSquare(w, h, tint); break;
-            case Art.BlockLife: LifeBlock(w, h, tint, time); break;
+            case Art.BlockLife: LifeBlock(w, h, tint, look); break;
             case Art.BlockBonus: BonusBlock(w, h, tint); break;
             case Art.BlockBorder: Border(w, h, tint); break;
-            case Art.SnakeHead: Head(w, h, tint, state, time); break;
-            case Art.SnakeSegment: Segment(w, h, tint, state, time, tailEnd: false); break;
-            case Art.SnakeTailEnd: Segment(w, h, tint, state, time, tailEnd: true); break;
-            case Art.Enemy: Critter(w, h, tint, horns: false, time); break;
-            case Art.Cimamang: Critter(w, h, tint, horns: true, time); break;
+            case Art.SnakeHead: Head(w, h, tint, look); break;
+            case Art.SnakeSegment: Segment(w, h, tint, look, tailEnd: false); break;
+            case Art.SnakeTailEnd: Segment(w, h, tint, look, tailEnd: true); break;
+            case Art.Enemy: Critter(w, h, tint, horns: false, look); break;
+            case Art.Cimamang: Critter(w, h, tint, horns: true, look); break;
             case Art.Light: Glow(w, h, tint, new RColor(255, 240, 120, 255)); break;
-            case Art.Explosion: Burst(w, h, tint, time); break;
+            case Art.Explosion: Burst(w, h, tint); break;
             case Art.Popup100: Popup(w, h, tint); break;
-            case Art.Ground: Ground(w, h, tint); break;
             case Art.Marker: Raylib.DrawCircleLines(0, 0, Math.Min(w, h) / 2, tint); break;
             case Art.Arrow: Arrow(w, h, tint); break;
             case Art.Pause: PauseIcon(w, h, tint); break;
             case Art.Speaker: SpeakerIcon(w, h, tint); break;
             default: Box(w, h, 0.2f, tint); break;
         }
+    }
+
+    static int SnakeLook(string state, double time)
+    {
+        if (state is AnimationStates.PlayerDie or AnimationStates.TailDie) return Dead;
+        if (state is AnimationStates.PlayerCrash or AnimationStates.CrashHammer && (int)(time * 12) % 2 == 0) return Flash;
+        return Alive;
     }
 
     static RColor Shade(RColor c, float f) =>
@@ -152,11 +204,11 @@ static class SpriteArt
                 Raylib.DrawCircleV(new Vector2(i * w * 0.28f, j * h * 0.28f), d, Shade(floor, 1.5f));
     }
 
-    static void LifeBlock(float w, float h, RColor c, double time)
+    // The heart is a look of its own, which pulses by being drawn larger and smaller.
+    static void LifeBlock(float w, float h, RColor c, int look)
     {
-        Box(w * 0.9f, h * 0.9f, 0.3f, Mul(c, 40, 150, 80));
-        float pulse = 0.85f + 0.15f * MathF.Sin((float)time * 5f);
-        Heart(w * 0.75f * pulse, h * 0.75f * pulse, c);
+        if (look == LifeHeart) Heart(w * 0.75f, h * 0.75f, c);
+        else Box(w * 0.9f, h * 0.9f, 0.3f, Mul(c, 40, 150, 80));
     }
 
     static void BonusBlock(float w, float h, RColor c)
@@ -190,19 +242,17 @@ static class SpriteArt
         Raylib.DrawLineEx(new Vector2(w / 4, 0), new Vector2(w / 4, h / 2), t, line);
     }
 
-    static RColor SnakeColor(RColor tint, string state, double time)
+    static RColor SnakeColor(RColor tint, int look) => (look % 4) switch
     {
-        var body = Mul(tint, 90, 200, 90);
-        if (state is AnimationStates.PlayerDie or AnimationStates.TailDie) return Mul(tint, 120, 120, 120);
-        if (state is AnimationStates.PlayerCrash or AnimationStates.CrashHammer && (int)(time * 12) % 2 == 0) return Mul(tint, 240, 80, 70);
-        return body;
-    }
+        Dead => Mul(tint, 120, 120, 120),
+        Flash => Mul(tint, 240, 80, 70),
+        _ => Mul(tint, 90, 200, 90),
+    };
 
-    static void Head(float w, float h, RColor tint, string state, double time)
+    static void Head(float w, float h, RColor tint, int look)
     {
-        var body = SnakeColor(tint, state, time);
-        bool hammer = state is AnimationStates.HammerIdle or AnimationStates.CrashHammer;
-        if (hammer) Raylib.DrawCircleV(Vector2.Zero, w * 0.56f, Mul(tint, 110, 170, 255, 150));
+        var body = SnakeColor(tint, look);
+        if (look >= Hammer) Raylib.DrawCircleV(Vector2.Zero, w * 0.56f, Mul(tint, 110, 170, 255, 150));
         Raylib.DrawRectangleRounded(new Rectangle(-w * 0.42f, -h * 0.45f, w * 0.84f, h * 0.9f), 0.6f, 10, body);
         // Eyes look towards the picture's up.
         var eye = Mul(tint, 255, 255, 255);
@@ -214,32 +264,36 @@ static class SpriteArt
         Raylib.DrawRectangleV(new Vector2(-w * 0.03f, -h * 0.6f), new Vector2(w * 0.06f, h * 0.16f), Mul(tint, 220, 40, 60));
     }
 
-    static void Segment(float w, float h, RColor tint, string state, double time, bool tailEnd)
+    static void Segment(float w, float h, RColor tint, int look, bool tailEnd)
     {
-        var body = SnakeColor(tint, state, time);
+        var body = SnakeColor(tint, look);
         if (tailEnd)
         {
             Raylib.DrawTriangle(new Vector2(-w * 0.4f, -h * 0.45f), new Vector2(0, h * 0.48f), new Vector2(w * 0.4f, -h * 0.45f), body);
             return;
         }
-        float squash = state == AnimationStates.TailWalk && time < 0.15 ? 0.85f : 1f;
+        float squash = look >= Squashed ? 0.85f : 1f;
         Raylib.DrawEllipse(0, 0, w * 0.42f, h * 0.45f * squash, body);
         Raylib.DrawRectangleV(new Vector2(-w * 0.3f, -h * 0.06f), new Vector2(w * 0.6f, h * 0.12f), Shade(body, 0.75f));
     }
 
-    static void Critter(float w, float h, RColor tint, bool horns, double time)
+    // The spikes are a look of their own, which turns about the body.
+    static void Critter(float w, float h, RColor tint, bool horns, int look)
     {
         var body = horns ? Mul(tint, 160, 70, 200) : Mul(tint, 220, 60, 60);
         float r = Math.Min(w, h) * 0.42f;
         int spikes = 8;
-        float turn = (float)time * 2f;
-        for (int i = 0; i < spikes; i++)
+        if (look == Spikes)
         {
-            float a = turn + i * 2 * MathF.PI / spikes;
-            var tip = new Vector2(MathF.Cos(a) * r * 1.2f, MathF.Sin(a) * r * 1.2f);
-            var l = new Vector2(MathF.Cos(a - 0.35f) * r * 0.8f, MathF.Sin(a - 0.35f) * r * 0.8f);
-            var rr = new Vector2(MathF.Cos(a + 0.35f) * r * 0.8f, MathF.Sin(a + 0.35f) * r * 0.8f);
-            Raylib.DrawTriangle(tip, l, rr, Shade(body, 0.75f));
+            for (int i = 0; i < spikes; i++)
+            {
+                float a = i * 2 * MathF.PI / spikes;
+                var tip = new Vector2(MathF.Cos(a) * r * 1.2f, MathF.Sin(a) * r * 1.2f);
+                var l = new Vector2(MathF.Cos(a - 0.35f) * r * 0.8f, MathF.Sin(a - 0.35f) * r * 0.8f);
+                var rr = new Vector2(MathF.Cos(a + 0.35f) * r * 0.8f, MathF.Sin(a + 0.35f) * r * 0.8f);
+                Raylib.DrawTriangle(tip, l, rr, Shade(body, 0.75f));
+            }
+            return;
         }
         Raylib.DrawCircleV(Vector2.Zero, r, body);
         if (horns)
@@ -260,9 +314,10 @@ static class SpriteArt
             Raylib.DrawCircleV(Vector2.Zero, r * i / 4, Mul(tint, core.R, core.G, core.B, (byte)(40 + 30 * (4 - i))));
     }
 
-    static void Burst(float w, float h, RColor tint, double time)
+    // Drawn at its full size; it grows into it by being drawn smaller at first.
+    static void Burst(float w, float h, RColor tint)
     {
-        float r = Math.Min(w, h) / 2 * (0.6f + 0.4f * MathF.Min(1f, (float)time * 3f));
+        float r = Math.Min(w, h) / 2;
         Glow(r * 2, r * 2, tint, new RColor(255, 140, 30, 255));
         Star(r * 0.8f, Mul(tint, 255, 230, 80));
     }
@@ -274,14 +329,6 @@ static class SpriteArt
         var measure = Raylib.MeasureTextEx(font, "100", size, size / 10);
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2 + 2, -measure.Y / 2 + 2), size, size / 10, Mul(tint, 0, 0, 0, 160));
         Raylib.DrawTextEx(font, "100", new Vector2(-measure.X / 2, -measure.Y / 2), size, size / 10, Mul(tint, 255, 230, 70));
-    }
-
-    // The board's floor, with a dark rim so the field stands out from the ground around it.
-    static void Ground(float w, float h, RColor c)
-    {
-        float rim = MathF.Max(3f, w * 0.012f);
-        Raylib.DrawRectangleV(new Vector2(-w / 2 - rim, -h / 2 - rim), new Vector2(w + 2 * rim, h + 2 * rim), new RColor((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.6f)));
-        Raylib.DrawRectangleV(new Vector2(-w / 2, -h / 2), new Vector2(w, h), c);
     }
 
     static void Arrow(float w, float h, RColor c)

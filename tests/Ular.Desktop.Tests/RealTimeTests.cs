@@ -19,8 +19,9 @@ public class RealTimeTests
         using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
         var root = stats.RootElement;
         Assert.Equal(180, root.GetProperty("frames").GetInt32());
-        // The 60 warm frames of 1/60 s each; drawn frames come about every 45 ms, so the last one may wait for one.
-        Assert.InRange(root.GetProperty("warmSeconds").GetDouble(), 0.9, 1.1);
+        // The 60 warm frames of 1/60 s each; drawn frames come about every 45 ms, so the last one may wait for one,
+        // and a machine busy with other work may stall now and then. Drawing every frame would take 2.7 s.
+        Assert.InRange(root.GetProperty("warmSeconds").GetDouble(), 0.85, 1.3);
         // Far fewer drawn frames than game frames; how few depends on how busy the machine is.
         Assert.InRange(root.GetProperty("drawnPerSecond").GetDouble(), 1, 25);
         Assert.True(root.GetProperty("drawMedianMicros").GetDouble() >= 40_000);

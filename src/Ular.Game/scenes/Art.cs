@@ -31,10 +31,7 @@ public static class Art
     public const string Popup100 = "popup100";
     public const string Marker = "marker";
 
-    /// <summary>The board's own floor, under its blocks.</summary>
-    public const string Ground = "ground";
-
-    /// <summary>The world outside the board: a calm, darker ground laid in the world, drawn wherever it shows.</summary>
+    /// <summary>The world outside the picture's rectangle, which is the board's floor: a calm, darker ground, drawn wherever it shows.</summary>
     public const string Outside = "outside";
 
     /// <summary>An arrow pointing up; turned for the other directions.</summary>

@@ -22,15 +22,11 @@ public static class PlayScene
     /// <summary>Beyond the border: a darker, greyer ground than the board's floor, so it reads as outside.</summary>
     static readonly Color Beyond = new(0.08f, 0.085f, 0.07f, 1f);
 
-    /// <summary>The floor spans the interior and the border around it.</summary>
+    /// <summary>The board's floor spans the interior and the border around it; outside it lies the world beyond.</summary>
     static readonly Vector3 BoardCentre = new(11f, 12f, 0f);
     static readonly Vector2 FloorSize = new(25f, 27f);
 
-    /// <summary>Far past anything the camera can show beyond the border.</summary>
-    static readonly Vector2 OutsideSize = new(400f, 400f);
-
     const int OutsideOrder = -3;
-    const int GroundOrder = -2;
 
     static readonly Vector3 MarkerParked = new(-100, -100, 0);
 
@@ -41,7 +37,7 @@ public static class PlayScene
     {
         BoardTemplates.SetUpLayers(scene);
         var camera = MainCamera(scene);
-        Ground(scene);
+        Outside(scene);
         scene.CreateObject("AdmoBManager").AddComponent<AdmoBManager>();
 
         var gameManager = scene.CreateObject("GameManager");
@@ -96,22 +92,16 @@ public static class PlayScene
         SaveNoticePanel.Build(scene);
     }
 
-    /// <summary>The ground: the board's floor, and the world outside it that the camera shows near the border.</summary>
-    static void Ground(Scene scene)
+    /// <summary>The world outside the board, which the camera shows near the border; the board's floor is the camera's background.</summary>
+    static void Outside(Scene scene)
     {
-        Backdrop(scene, "Outside", Art.Outside, OutsideSize, Beyond, OutsideOrder);
-        Backdrop(scene, "Ground", Art.Ground, FloorSize, Soil, GroundOrder);
-    }
-
-    static void Backdrop(Scene scene, string name, string sprite, Vector2 size, Color color, int order)
-    {
-        var o = scene.CreateObject(name);
+        var o = scene.CreateObject("Outside");
         o.Transform.Position = BoardCentre;
         var picture = o.AddComponent<SpriteRenderer>();
-        picture.Sprite = sprite;
-        picture.Size = size;
-        picture.Color = color;
-        picture.SortOrder = order;
+        picture.Sprite = Art.Outside;
+        picture.Size = FloorSize;
+        picture.Color = Beyond;
+        picture.SortOrder = OutsideOrder;
     }
 
     /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>
@@ -131,7 +121,7 @@ public static class PlayScene
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.Background = Beyond;
+        camera.Background = Soil;
         camera.Transform.Position = Vector3.Zero;
         scene.MainCamera = camera;
         return camera;

@@ -109,10 +109,8 @@ public sealed partial class Player
     {
         for (int i = 0; i < TailCount; i++)
         {
-            var t = EkorS[i].Transform;
-            t.Position = new Vector3(VariablePosisi[i], 0);
             // The first two segments both take the head's old facing; each later one its predecessor's.
-            t.Rotation = i <= 1 ? VariableRotasi[0] : VariableRotasi[i - 1];
+            EkorS[i].Transform.SetPositionAndRotation(new Vector3(VariablePosisi[i], 0), i <= 1 ? VariableRotasi[0] : VariableRotasi[i - 1]);
         }
     }
 

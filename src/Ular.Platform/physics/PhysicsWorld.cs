@@ -17,10 +17,14 @@ public sealed class PhysicsWorld : IDisposable
 
     readonly World world = new(AetherVector2.Zero);
     readonly List<RigidBody> bodies = new();
+    // The dynamic and kinematic bodies, in the order they were made, so parents write back before children.
+    readonly List<RigidBody> moving = new();
     readonly List<(Collider A, Collider B)> begun = new();
     readonly int[] collidesWith = new int[Layers.Count];
     readonly QueryReportFixtureDelegate queryReport;
     long nextColliderOrder;
+    long nextBodyOrder;
+    Body? lastMoved;
     bool disposed;
 
     // Nothing here moves fast enough to pass through a wall in one step, and the library's continuous
@@ -140,8 +144,9 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float seconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        FindMovedContacts();
         world.Step(seconds);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
+        for (int i = 0; i < moving.Count; i++) moving[i].WriteBack();
     }
 
     /// <summary>
@@ -184,6 +189,41 @@ public sealed class PhysicsWorld : IDisposable
 
     internal long NextColliderOrder() => nextColliderOrder++;
 
+    internal long NextBodyOrder() => nextBodyOrder++;
+
+    /// <summary>A body was placed by its transform; the pairs it now overlaps are found before the next step.</summary>
+    internal void BodyMoved(Body body) => lastMoved = body;
+
+    // Placing a body looks for new contacts over everything placed since the last look, so placing the last one
+    // again where it is finds those of all of them at once: one search per step instead of one per body moved.
+    void FindMovedContacts()
+    {
+        if (lastMoved is null) return;
+        var body = lastMoved;
+        lastMoved = null;
+        if (body.World is null) body = FirstInWorld();
+        if (body is null) return;
+        var at = body.Position;
+        body.SetTransform(ref at, body.Rotation);
+    }
+
+    Body? FirstInWorld() => world.BodyList.Count == 0 ? null : world.BodyList[0];
+
+    /// <summary>Keeps <paramref name="body"/> among the bodies that write their place back after a step, or out of them.</summary>
+    internal void SetMoving(RigidBody body, bool isMoving)
+    {
+        int at = moving.IndexOf(body);
+        if (isMoving == at >= 0) return;
+        if (!isMoving)
+        {
+            moving.RemoveAt(at);
+            return;
+        }
+        int i = moving.Count;
+        while (i > 0 && moving[i - 1].Order > body.Order) i--;
+        moving.Insert(i, body);
+    }
+
     internal Body CreateBody(RigidBody owner, AetherVector2 position, float angle)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -193,12 +233,17 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>A rigid body component took over the implicit body of an object's colliders.</summary>
-    internal void Replace(RigidBody old, RigidBody now) => bodies[bodies.IndexOf(old)] = now;
+    internal void Replace(RigidBody old, RigidBody now)
+    {
+        bodies[bodies.IndexOf(old)] = now;
+        SetMoving(old, false);
+    }
 
     internal void RemoveBody(RigidBody owner, Body body)
     {
         world.Remove(body);
         bodies.Remove(owner);
+        SetMoving(owner, false);
     }
 
     internal void ApplyFilter(Fixture fixture, int layer)
@@ -219,6 +264,7 @@ public sealed class PhysicsWorld : IDisposable
         disposed = true;
         foreach (var body in bodies) body.Drop();
         bodies.Clear();
+        moving.Clear();
         begun.Clear();
         world.Clear();
     }

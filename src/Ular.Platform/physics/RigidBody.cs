@@ -8,7 +8,8 @@ namespace Ular.Platform;
 /// The 2D rigid body of this object's colliders; colliders may be added before or after it, and its settings
 /// changed at any time. Setting the object's transform (or a parent's) moves the body at once; after each
 /// physics step a dynamic or kinematic body writes its place back into the transform, keeping z.
-/// Moving bodies never sleep, so one that is teleported meets what it lands on in the next step.
+/// Dynamic bodies never sleep; an idle kinematic one sleeps until its transform is set, so a body that is
+/// teleported meets what it lands on in the next step either way.
 /// </summary>
 public sealed class RigidBody : Component
 {
@@ -21,6 +22,9 @@ public sealed class RigidBody : Component
     bool fixedRotation;
     AetherVector2 placedPosition;
     float placedAngle;
+
+    /// <summary>Place of the body among the world's bodies in the order they were made.</summary>
+    internal long Order { get; private set; }
 
     public BodyKind BodyKind
     {
@@ -112,6 +116,7 @@ public sealed class RigidBody : Component
         inWorld = existing.inWorld;
         placedPosition = existing.placedPosition;
         placedAngle = existing.placedAngle;
+        Order = existing.Order;
         existing.body = null;
         existing.inWorld = false;
         Owner.Body = this;
@@ -129,6 +134,7 @@ public sealed class RigidBody : Component
         var p = t.Position;
         placedPosition = new AetherVector2(p.X, p.Y);
         placedAngle = Radians(t.Rotation);
+        Order = Scene.Physics.NextBodyOrder();
         body = Scene.Physics.CreateBody(this, placedPosition, placedAngle);
         inWorld = true;
         Owner.Body = this;
@@ -174,7 +180,9 @@ public sealed class RigidBody : Component
             BodyKind.Kinematic => BodyType.Kinematic,
             _ => BodyType.Dynamic,
         };
-        b.SleepingAllowed = kind == BodyKind.Static;
+        // Idle kinematic bodies (a resting tail) cost a step nothing asleep; setting their transform wakes them.
+        b.SleepingAllowed = kind != BodyKind.Dynamic;
+        Scene.Physics.SetMoving(this, kind != BodyKind.Static);
         b.LinearDamping = linearDrag;
         b.FixedRotation = fixedRotation;
         // Adding a fixture, turning FixedRotation or the body type all recompute mass from density: so mass goes last.
@@ -189,13 +197,15 @@ public sealed class RigidBody : Component
         var p = t.Position;
         placedPosition = new AetherVector2(p.X, p.Y);
         placedAngle = Radians(t.Rotation);
-        body!.SetTransform(placedPosition, placedAngle);
+        // New contacts are looked for once for everything moved, before the next step.
+        body!.SetTransformIgnoreContacts(ref placedPosition, placedAngle);
+        Scene.Physics.BodyMoved(body);
+        if (kind == BodyKind.Kinematic) body.Awake = true;
     }
 
     /// <summary>After a step: a body that moved writes its place into the transform.</summary>
     internal void WriteBack()
     {
-        if (kind == BodyKind.Static) return;
         var b = body!;
         if (FreezePosition)
         {

@@ -10,6 +10,9 @@ public sealed class Scene
 {
     readonly List<SceneObject> objects = new();
     readonly List<Behaviour> behaviours = new();
+    // The behaviours, in creation order, whose type has a per-frame or a physics-step routine.
+    readonly List<Behaviour> frameRoutines = new();
+    readonly List<Behaviour> physicsHooks = new();
     readonly List<Behaviour> pendingCreated = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<SceneObject> removals = new();
@@ -124,6 +127,9 @@ public sealed class Scene
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        var hooks = BehaviourHooks.Of(b);
+        if (hooks.Frame) frameRoutines.Add(b);
+        if (hooks.PhysicsStep) physicsHooks.Add(b);
         pendingCreated.Add(b);
         pendingStart.Add(b);
     }
@@ -169,9 +175,9 @@ public sealed class Scene
     /// <summary>Frame step 3a: the physics-step hook of every running behaviour.</summary>
     internal void RunPhysicsHooks()
     {
-        for (int i = 0; i < behaviours.Count; i++)
+        for (int i = 0; i < physicsHooks.Count; i++)
         {
-            var b = behaviours[i];
+            var b = physicsHooks[i];
             if (!b.IsRunning) continue;
             try { b.OnPhysicsStep(); }
             catch (Exception e) when (Faults.Absorb(b, e, "The physics-step hook")) { }
@@ -181,9 +187,9 @@ public sealed class Scene
     /// <summary>Frame step 5: the per-frame routine of every running behaviour, in creation order.</summary>
     internal void RunFrameRoutines()
     {
-        for (int i = 0; i < behaviours.Count; i++)
+        for (int i = 0; i < frameRoutines.Count; i++)
         {
-            var b = behaviours[i];
+            var b = frameRoutines[i];
             if (!b.IsRunning) continue;
             try { b.OnFrame(); }
             catch (Exception e) when (Faults.Absorb(b, e, "The per-frame routine")) { }
@@ -205,6 +211,8 @@ public sealed class Scene
         removals.Clear();
         objects.RemoveAll(static o => o.IsGone);
         behaviours.RemoveAll(static b => b.Owner.IsGone);
+        frameRoutines.RemoveAll(static b => b.Owner.IsGone);
+        physicsHooks.RemoveAll(static b => b.Owner.IsGone);
     }
 
     void Take(SceneObject o)
@@ -238,6 +246,8 @@ public sealed class Scene
         }
         objects.Clear();
         behaviours.Clear();
+        frameRoutines.Clear();
+        physicsHooks.Clear();
         pendingStart.Clear();
         pendingCreated.Clear();
         removals.Clear();

@@ -68,9 +68,16 @@ public sealed class Transform
         }
         set
         {
-            var parent = Parent;
-            LocalRotation = parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation));
+            LocalRotation = ToLocal(value);
         }
+    }
+
+    /// <summary>Sets world position and rotation together, moving the object's physics body once instead of twice.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = ToLocal(position);
+        localRotation = ToLocal(rotation);
+        Owner.OnTransformChanged();
     }
 
     /// <summary>World rotation about z in degrees, counter-clockwise positive, in (-180, 180].</summary>
@@ -98,7 +105,12 @@ public sealed class Transform
     internal void SetFromPhysics(Vector3 world, Quaternion rotation)
     {
         localPosition = ToLocal(world);
+        localRotation = ToLocal(rotation);
+    }
+
+    Quaternion ToLocal(Quaternion world)
+    {
         var parent = Parent;
-        localRotation = parent is null ? rotation : Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+        return parent is null ? world : Quaternion.Concatenate(world, Quaternion.Inverse(parent.Rotation));
     }
 }

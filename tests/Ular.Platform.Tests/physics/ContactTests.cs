@@ -98,6 +98,27 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void An_idle_kinematic_body_past_the_sleep_time_meets_what_it_is_set_beside_and_moves_when_given_a_velocity()
+    {
+        SceneObject segment = null!;
+        world.Start(s =>
+        {
+            segment = PhysicsScene.Circle(s, "segment", new Vector2(0, 0), 0.4f, BodyKind.Kinematic);
+            PhysicsScene.Circle(s, "enemy", new Vector2(10, 0), 0.6f, BodyKind.Dynamic, trigger: true);
+        });
+        world.Host.Step(60);
+
+        segment.Transform.Position = new Vector3(9.5f, 0, 0);
+        world.Host.Step();
+        Assert.Equal(["trigger enemy"], EventsOf(segment));
+
+        world.Host.Step(60);
+        segment.GetComponent<RigidBody>()!.Velocity = new Vector2(0, 1);
+        world.Host.Step(50);
+        Assert.Equal(1f, segment.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void Time_scale_zero_stops_physics_while_frames_still_run()
     {
         SceneObject ball = null!;

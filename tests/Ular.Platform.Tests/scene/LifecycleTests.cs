@@ -29,6 +29,34 @@ public class LifecycleTests
         }, journal);
     }
 
+    class FrameOnly : Behaviour
+    {
+        public List<string>? Journal;
+        protected internal override void OnFrame() => Journal!.Add(Owner.Name);
+    }
+
+    sealed class DerivedFrameOnly : FrameOnly { }
+
+    sealed class Quiet : Behaviour { }
+
+    [Fact]
+    public void Routines_inherited_from_a_base_type_run_in_creation_order_among_the_others_and_spawned_ones_join_them()
+    {
+        var journal = new List<string>();
+        using var host = TestScenes.Start(s =>
+        {
+            s.CreateObject("base").AddComponent<FrameOnly>().Journal = journal;
+            s.CreateObject("quiet").AddComponent<Quiet>();
+            s.CreateObject("derived").AddComponent<DerivedFrameOnly>().Journal = journal;
+        });
+        host.Step();
+        host.Scene.CreateObject("late").AddComponent<DerivedFrameOnly>().Journal = journal;
+        host.Scene.CreateObject("later").AddComponent<FrameOnly>().Journal = journal;
+        host.Step();
+
+        Assert.Equal(["base", "derived", "base", "derived", "late", "later"], journal);
+    }
+
     static IEnumerator Ticks(List<string> journal)
     {
         journal.Add("seq:1");

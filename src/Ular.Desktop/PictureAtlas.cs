@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Ular.Desktop;
+
+/// <summary>
+/// Every look drawn so far, baked once into one large texture, so that a frame draws pictures as textured
+/// quads from one texture, in a few batches, instead of many shapes each. A look is kept per size and tint;
+/// when the texture is full (after a lot of resizing) it starts again empty.
+/// </summary>
+sealed class PictureAtlas : IDisposable
+{
+    const int Side = 2048;
+    // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue.
+    const float Margin = 1.5f;
+
+    // The tint packed into one number: the window library's colour type has no equality of its own.
+    readonly record struct Key(string Sprite, int Look, int QuarterWidth, int QuarterHeight, uint Tint);
+
+    readonly Dictionary<Key, Rectangle> baked = new();
+    RenderTexture2D atlas;
+    int shelfX, shelfY, shelfHeight;
+    bool cleared;
+
+    /// <summary>Where drawing goes between bakes: the frame's picture or a backdrop being made.</summary>
+    public RenderTexture2D Target { get; set; }
+
+    /// <summary>The scissor rectangle in force on <see cref="Target"/>, restored after a bake.</summary>
+    public Rectangle? Clip { get; set; }
+
+    public Texture2D Texture => atlas.Texture;
+
+    /// <summary>Draws a look centred on <paramref name="centre"/>, its box <paramref name="w"/> by <paramref name="h"/> pixels, turned clockwise by <paramref name="degrees"/>.</summary>
+    public void Draw(in PictureLayer layer, float w, float h, RColor tint, Vector2 centre, float degrees)
+    {
+        var source = Find(layer, w, h, tint);
+        float dw = source.Width * layer.Scale, dh = -source.Height * layer.Scale;
+        Blending.Premultiplied();
+        Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(centre.X, centre.Y, dw, dh), new Vector2(dw / 2, dh / 2), degrees + layer.TurnDegrees, RColor.White);
+    }
+
+    /// <summary>The atlas area of a look, upside down as render textures are (a negative height), baked now if new.</summary>
+    Rectangle Find(in PictureLayer layer, float w, float h, RColor tint)
+    {
+        var key = new Key(layer.Sprite, layer.Look, (int)MathF.Round(w * 4), (int)MathF.Round(h * 4),
+            (uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8 | tint.A);
+        if (baked.TryGetValue(key, out var found)) return found;
+        int bw = Math.Min(Side, (int)MathF.Ceiling(w * Margin) + 2), bh = Math.Min(Side, (int)MathF.Ceiling(h * Margin) + 2);
+        if (atlas.Id == 0 || !Fits(bw, bh)) Reset();
+        var area = new Rectangle(shelfX, Side - shelfY - bh, bw, -bh);
+        Bake(layer, w, h, tint, new Vector2(shelfX + bw / 2f, shelfY + bh / 2f));
+        shelfX += bw;
+        shelfHeight = Math.Max(shelfHeight, bh);
+        baked.Add(key, area);
+        return area;
+    }
+
+    bool Fits(int bw, int bh)
+    {
+        if (shelfX + bw > Side)
+        {
+            shelfX = 0;
+            shelfY += shelfHeight;
+            shelfHeight = 0;
+        }
+        return shelfY + bh <= Side;
+    }
+
+    void Reset()
+    {
+        if (atlas.Id != 0) Raylib.UnloadRenderTexture(atlas);
+        atlas = Raylib.LoadRenderTexture(Side, Side);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
+        baked.Clear();
+        shelfX = shelfY = shelfHeight = 0;
+        // A fresh texture is cleared on the next bake.
+        cleared = false;
+    }
+
+    void Bake(in PictureLayer layer, float w, float h, RColor tint, Vector2 centre)
+    {
+        if (Clip is not null) Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(atlas);
+        if (!cleared)
+        {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            cleared = true;
+        }
+        Blending.Straight();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        SpriteArt.DrawLook(layer.Sprite, layer.Look, w, h, tint);
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(Target);
+        Blending.Premultiplied();
+        if (Clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+    }
+
+    public void Dispose()
+    {
+        if (atlas.Id != 0) Raylib.UnloadRenderTexture(atlas);
+    }
+}
