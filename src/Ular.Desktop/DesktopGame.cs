@@ -106,7 +106,7 @@ sealed class DesktopGame
             var recorder = Recorder(silent);
             var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
-            IInputDevice device = recording is not null ? new Replayer(recording) : new IdleInputDevice();
+            IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
             return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
         }
@@ -119,12 +119,16 @@ sealed class DesktopGame
         var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
         var window = new RaylibInputDevice();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : window, options.Level, Recorder(audio)))
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)))
             code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
     }
+
+    /// <summary>The input, with the taps asked for on the command line laid over it.</summary>
+    static IInputDevice Tapped(IInputDevice device, GameHost host, SimulatedAdService ads, DesktopOptions options) =>
+        options.Taps.Count > 0 ? new ScriptedTaps(device, host, ads, options.Taps) : device;
 
     int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
     {
