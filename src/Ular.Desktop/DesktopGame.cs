@@ -115,6 +115,7 @@ sealed class DesktopGame
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
         var window = new RaylibInputDevice();
@@ -159,12 +160,14 @@ sealed class DesktopGame
             long loopStart = Stopwatch.GetTimestamp();
             host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             window.Sample();
+            var own = window.TakeWindowControls();
+            if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
+            debug.Follow(own);
             for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
             audio?.Update();
-            debug.ReadKeys();
-            if (recording is null && Raylib.IsKeyPressed(KeyboardKey.F9)) notice.Show(SaveLastPlay(log));
+            if (recording is null && (own & Controls.SavePlay) != 0) notice.Show(SaveLastPlay(log));
             stats.StartDraw();
-            renderer.Draw(host.Scene, ads, drawOverlays);
+            renderer.Draw(host.Scene, ads, loop.Focus, drawOverlays);
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
             stats.StopDraw();
             // With a screenshot asked for, the moment is drawn once, saved and left.

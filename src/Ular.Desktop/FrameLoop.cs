@@ -41,6 +41,9 @@ sealed class FrameLoop : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
+    public RectTransform? Focus => mapper.Focus;
+
     public void Step()
     {
         Frames++;

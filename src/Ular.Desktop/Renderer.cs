@@ -46,8 +46,8 @@ sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draws one frame of <paramref name="scene"/> to the window.</summary>
-    public void Draw(Scene scene, SimulatedAdService? ads, Action? overlay = null)
+    /// <summary>Draws one frame of <paramref name="scene"/> to the window, with the keyboard focus on <paramref name="focus"/>.</summary>
+    public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus = null, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (target.Texture.Width != w || target.Texture.Height != h)
@@ -68,6 +68,7 @@ sealed class Renderer : IDisposable
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
         DrawUi(scene, time);
         Blending.Straight();
+        if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
         Blending.End();

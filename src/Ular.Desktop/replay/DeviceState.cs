@@ -17,11 +17,15 @@ readonly record struct DeviceState(
     float Wheel,
     bool Focused)
 {
-    /// <summary>The keys the game listens to; a key's bit in <see cref="KeysDown"/> is its place here.</summary>
+    /// <summary>
+    /// The keys the game listens to; a key's bit in <see cref="KeysDown"/> is its place here. New keys go at the
+    /// end, so that recordings made before them read the same. A gamepad's buttons come as the keys they stand for.
+    /// </summary>
     public static readonly KeyboardKey[] Keys =
     {
         KeyboardKey.Left, KeyboardKey.A, KeyboardKey.Up, KeyboardKey.W, KeyboardKey.Right, KeyboardKey.D,
         KeyboardKey.Down, KeyboardKey.S, KeyboardKey.H, KeyboardKey.T, KeyboardKey.Escape,
+        KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space,
     };
 
     /// <summary>A focused window with nothing held.</summary>
