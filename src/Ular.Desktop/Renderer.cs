@@ -214,6 +214,13 @@ sealed class Renderer : IDisposable
         float size = label.FontPixelSize;
         float spacing = size / 20f;
         var measure = textSizes.Measure(font, label.Text, size, spacing);
+        // A number longer than its place was laid out for shrinks rather than run into its neighbours.
+        if (measure.X > r.Width && r.Width > 0)
+        {
+            size *= r.Width / measure.X;
+            spacing = size / 20f;
+            measure = textSizes.Measure(font, label.Text, size, spacing);
+        }
         float x = label.Alignment switch
         {
             HorizontalAlignment.Center => r.X + (r.Width - measure.X) / 2,
