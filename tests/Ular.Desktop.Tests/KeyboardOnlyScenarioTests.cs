@@ -66,6 +66,16 @@ public class KeyboardOnlyScenarioTests
         public string Label(string name) => ((Label)Host.Scene.Ui.FindElement(name)!.Graphic!).Text;
 
         public float HeadX => Host.Scene.FindWithTag(PlayTags.Player)!.Transform.Position.X;
+
+        public GameManagerScript Game => Host.Scene.Find("GameManager")!.GetComponent<GameManagerScript>()!;
+
+        /// <summary>From the menu into level 1 past its opening, on the keys alone.</summary>
+        public void IntoLevelOne()
+        {
+            Press(Controls.Right);
+            Press(Controls.Activate);
+            WaitFor(() => Host.Scene.Name == PlayScene.Name && !Shows("OpeningPanel"), 150, "level 1 past its opening");
+        }
     }
 
     [Theory]
@@ -129,5 +139,52 @@ public class KeyboardOnlyScenarioTests
         Assert.Equal(1, host.Audio.CountPlayed(Sounds.Purchase.Name));
         player.Press(Controls.Down);
         Assert.Equal("VideoLifeBtn", player.Focused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_continue_notice_and_then_the_lose_panel_take_the_focus_and_the_lose_panel_leads_home(bool pad)
+    {
+        var player = new Player(pad);
+        using var host = player.Host;
+        player.IntoLevelOne();
+
+        // Lives go as the health bar running out takes them, one at a time.
+        for (int i = 0; i < 10 && player.Label("LiveValueText") != "0"; i++)
+        {
+            player.Game.UpdateKurangiNyawa(true);
+            player.Wait(2);
+        }
+        player.WaitFor(() => player.Focused == "ContinueBtn", 300, "the focus on the continue button");
+        player.WaitFor(() => player.Shows("LosePanel"), 1200, "the lose panel");
+        player.Wait(1);
+        Assert.Equal("RestartBtn", player.Focused);
+
+        player.Press(Controls.Activate);
+        player.WaitFor(() => host.Scene.Name == MenuScene.Name, 10, "the menu");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_panel_takes_the_focus_and_its_buttons_are_reached_with_up_and_down(bool pad)
+    {
+        var player = new Player(pad);
+        using var host = player.Host;
+        player.IntoLevelOne();
+
+        player.Game.UpdateIsWin(true);
+        player.WaitFor(() => player.Shows("WinPanel") && player.Focused is not null, 120, "the win panel with the focus");
+        Assert.Equal("NextBtn", player.Focused);
+        player.Press(Controls.Down);
+        Assert.Equal("RestartBtn2", player.Focused);
+        player.Press(Controls.Down);
+        Assert.Equal("RestartBtn2", player.Focused);
+        player.Press(Controls.Up);
+        Assert.Equal("NextBtn", player.Focused);
+
+        player.Press(Controls.Activate);
+        player.WaitFor(() => host.Scene.Name == MenuScene.Name, 10, "the menu");
     }
 }

@@ -166,4 +166,25 @@ public class KeyboardTests
         Assert.Null(host.Scene.Ui.FindElement("AudioPanel"));
         Assert.Null(devices.Mapper.Focus);
     }
+
+    [Fact]
+    public void A_direction_held_in_the_menu_moves_the_focus_again_after_20_frames_then_every_5th()
+    {
+        using var host = new HeadlessHost();
+        UlarGame.Register(host.Engine.Scenes);
+        host.Start(MenuScene.Name);
+        var devices = new Devices();
+        devices.Frames(host, 3);
+
+        devices.Hold(KeyboardKey.Right);
+        var focused = new List<string?>();
+        for (int frame = 0; frame <= 30; frame++)
+        {
+            devices.Frame(host);
+            focused.Add(devices.Mapper.Focus?.Owner.Name);
+        }
+
+        // The first press only shows the focus, on the first card.
+        Assert.Equal(("0", "0", "1", "1", "2", "3"), (focused[0], focused[19], focused[20], focused[24], focused[25], focused[30]));
+    }
 }
