@@ -42,10 +42,12 @@ sealed class DesktopGame
     public static int Run(DesktopOptions options)
     {
         Recording? recording = null;
+        float scale = 1f;
         if (options.Replay is not null)
         {
             recording = ReplayRun.Load(options);
             if (recording is null) return 2;
+            scale = ReplayRun.Scale(options, recording.Header);
             options = ReplayRun.Options(options, recording.Header);
         }
         string dataDir = recording is not null ? ReplayRun.TemporaryFolder()
@@ -73,7 +75,7 @@ sealed class DesktopGame
         try
         {
             using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
-            return Run(options, dataDir, log, recording);
+            return Run(options, dataDir, log, recording, scale);
         }
         finally
         {
@@ -82,7 +84,7 @@ sealed class DesktopGame
         }
     }
 
-    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording)
+    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording, float scale)
     {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
@@ -107,7 +109,7 @@ sealed class DesktopGame
             var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
-            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
+            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
             return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
         }
 
@@ -120,7 +122,7 @@ sealed class DesktopGame
         var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
         var window = new RaylibInputDevice();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)))
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale })
             code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
@@ -158,12 +160,14 @@ sealed class DesktopGame
                 break;
             }
             long loopStart = Stopwatch.GetTimestamp();
-            host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             window.Sample();
             var own = window.TakeWindowControls();
             if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
             debug.Follow(own);
             for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
+            // A replay's window takes the sizes the play's window had, since what a pointer hits follows them.
+            var screen = host.Engine.Screen;
+            if (recording is not null && (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)) Raylib.SetWindowSize(screen.Width, screen.Height);
             audio?.Update();
             if (recording is null && (own & Controls.SavePlay) != 0) notice.Show(SaveLastPlay(log));
             stats.StartDraw();

@@ -86,6 +86,9 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
 
     public void SetFocus(bool focused) => state = state with { Focused = focused };
 
+    /// <summary>The player drags the window to another size; the next frame has it.</summary>
+    public void Resize(int width, int height) => state = state with { Width = (ushort)width, Height = (ushort)height };
+
     public bool IsShown(string panel) => Scene.Find(panel, includeHidden: true)?.GetComponent<UiLayer>()?.IsShown == true;
 
     public string Text(string label) => Scene.Find(label, includeHidden: true)!.GetComponent<Label>()!.Text;
