@@ -66,6 +66,7 @@ sealed class DesktopGame
         if (problem is not null)
         {
             Console.Error.WriteLine("Ular: " + problem);
+            if (!options.Headless) StartupErrorWindow.Show(problem, options.Frames, options.Screenshot);
             return 2;
         }
 
