@@ -6,7 +6,7 @@ namespace Ular.Desktop;
 /// <summary>The save as a recording starts: no save file yet, a file without the row, or the row's values.</summary>
 sealed record SaveRow(bool FileExists, int[]? Values)
 {
-    public const string DatabaseName = "pelorindata.db";
+    public const string DatabaseName = DataService.SaveFileName;
 
     public static bool HasSaveFile(AppEnvironment app) => app.FileExists(Path.Combine(app.DataFolder, DatabaseName));
 
