@@ -11,6 +11,9 @@ static class AdOverlay
 {
     public const float CloseButtonSize = 56f;
 
+    /// <summary>The full-screen video's name in the UI dump.</summary>
+    public const string Name = "AdOverlay";
+
     /// <summary>The close button's rectangle in window pixels.</summary>
     public static Rect CloseButton(int width) => new(width - CloseButtonSize - 16, 16, CloseButtonSize, CloseButtonSize);
 

@@ -15,10 +15,10 @@ sealed class DebugOverlay
     string frameText = "";
     int framesSinceText;
 
-    public void ReadKeys()
+    public void Follow(Controls pressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) frameTime = !frameTime;
-        if (Raylib.IsKeyPressed(KeyboardKey.F2)) showColliders = !showColliders;
+        if ((pressed & Controls.FrameTimeOverlay) != 0) frameTime = !frameTime;
+        if ((pressed & Controls.ColliderOverlay) != 0) showColliders = !showColliders;
     }
 
     public void Draw(Scene scene, FrameStats stats)

@@ -42,10 +42,12 @@ sealed class DesktopGame
     public static int Run(DesktopOptions options)
     {
         Recording? recording = null;
+        float scale = 1f;
         if (options.Replay is not null)
         {
             recording = ReplayRun.Load(options);
             if (recording is null) return 2;
+            scale = ReplayRun.Scale(options, recording.Header);
             options = ReplayRun.Options(options, recording.Header);
         }
         string dataDir = recording is not null ? ReplayRun.TemporaryFolder()
@@ -66,13 +68,14 @@ sealed class DesktopGame
         if (problem is not null)
         {
             Console.Error.WriteLine("Ular: " + problem);
+            if (!options.Headless) StartupErrorWindow.Show(problem, options.Frames, options.Screenshot);
             return 2;
         }
 
         try
         {
             using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
-            return Run(options, dataDir, log, recording);
+            return Run(options, dataDir, log, recording, scale);
         }
         finally
         {
@@ -81,7 +84,7 @@ sealed class DesktopGame
         }
     }
 
-    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording)
+    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording, float scale)
     {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
@@ -105,8 +108,8 @@ sealed class DesktopGame
             var recorder = Recorder(silent);
             var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
-            IInputDevice device = recording is not null ? new Replayer(recording) : new IdleInputDevice();
-            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
+            IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
+            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
             return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
         }
 
@@ -114,16 +117,21 @@ sealed class DesktopGame
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
         var window = new RaylibInputDevice();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : window, options.Level, Recorder(audio)))
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale })
             code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
     }
+
+    /// <summary>The input, with the taps asked for on the command line laid over it.</summary>
+    static IInputDevice Tapped(IInputDevice device, GameHost host, SimulatedAdService ads, DesktopOptions options) =>
+        options.Taps.Count > 0 ? new ScriptedTaps(device, host, ads, options.Taps) : device;
 
     int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
     {
@@ -152,14 +160,18 @@ sealed class DesktopGame
                 break;
             }
             long loopStart = Stopwatch.GetTimestamp();
-            host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             window.Sample();
+            var own = window.TakeWindowControls();
+            if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
+            debug.Follow(own);
             for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
+            // A replay's window takes the sizes the play's window had, since what a pointer hits follows them.
+            var screen = host.Engine.Screen;
+            if (recording is not null && (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)) Raylib.SetWindowSize(screen.Width, screen.Height);
             audio?.Update();
-            debug.ReadKeys();
-            if (recording is null && Raylib.IsKeyPressed(KeyboardKey.F9)) notice.Show(SaveLastPlay(log));
+            if (recording is null && (own & Controls.SavePlay) != 0) notice.Show(SaveLastPlay(log));
             stats.StartDraw();
-            renderer.Draw(host.Scene, ads, drawOverlays);
+            renderer.Draw(host.Scene, ads, loop.Focus, drawOverlays);
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
             stats.StopDraw();
             // With a screenshot asked for, the moment is drawn once, saved and left.
@@ -271,7 +283,7 @@ sealed class DesktopGame
     {
         var backlog = SaveBacklog.Of(host.Engine.App, host.Engine.Log);
         backlog.Retry(QuitSaveWait);
-        if (backlog.Notice is { } notice) host.Engine.Log.Write($"{notice}; the game quits without it.");
+        if (backlog.Notice is { } notice) host.Engine.Log.Warn($"{notice}; the game quits without it.");
         dump?.Write(host.Scene, ads);
         if (options.Stats) Console.WriteLine(stats.ToJson());
         if (recording is not null) return ReplayRun.Report(loop, recording, closedByViewer ? loop.Frames : options.Until);

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+
+    /// <summary>Names of on-screen elements to tap, in order, each once it is on screen.</summary>
+    public IReadOnlyList<string> Taps { get; init; } = Array.Empty<string>();
     public bool Verbose { get; init; }
 
     /// <summary>Frames of the headless soak, when one is asked for.</summary>
@@ -44,6 +47,9 @@ public sealed record DesktopOptions
           --ui-dump PATH        keep PATH updated with what is on screen, as JSON
           --headless            no window, sound or drawing; runs as fast as it can (use with --frames)
           --level N             choose level card N (1 to 100) once the menu has started
+          --tap NAME            tap the element NAME (as the UI dump names it) once it has been on screen
+                                for 20 frames; repeat for taps one after the other; AdCloseBtn closes
+                                the simulated video
           --stats               print frame-time and allocation figures as one JSON line at quit
           --monkey N            headless soak: N frames of random input across the scenes, rules checked every
                                 frame, one JSON line; exit code 0 only when all held (use with --seed)
@@ -65,6 +71,7 @@ public sealed record DesktopOptions
     {
         var o = new DesktopOptions();
         var settings = new List<string>();
+        var taps = new List<string>();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -91,6 +98,10 @@ public sealed record DesktopOptions
                 case "--ui-dump":
                     if (Value() is not { Length: > 0 } dump) return Fail(out error, "--ui-dump needs a file path");
                     o = o with { UiDump = dump };
+                    break;
+                case "--tap":
+                    if (Value() is not { Length: > 0 } tap) return Fail(out error, "--tap needs the name of an element");
+                    taps.Add(tap);
                     break;
                 case "--record":
                     if (Value() is not { Length: > 0 } record) return Fail(out error, "--record needs a file path");
@@ -153,7 +164,8 @@ public sealed record DesktopOptions
         }
         if (o.Record is not null && o.Replay is not null) return Fail(out error, "--record and --replay cannot be used together");
         if (o.Until is not null && o.Replay is null) return Fail(out error, "--until needs --replay");
-        return o with { SettingArgs = settings };
+        if (taps.Count > 0 && o.Replay is not null) return Fail(out error, "--tap cannot be used with --replay: the recording holds every touch");
+        return o with { SettingArgs = settings, Taps = taps };
     }
 
     static DesktopOptions? Fail(out string? error, string message)

@@ -41,6 +41,12 @@ sealed class FrameLoop : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>How much larger than the recorded window a replay's window is; the same shape, so the same buttons are hit.</summary>
+    public float SizeScale { get; init; } = 1f;
+
+    /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
+    public RectTransform? Focus => mapper.Focus;
+
     public void Step()
     {
         Frames++;
@@ -51,6 +57,8 @@ sealed class FrameLoop : IDisposable
         var state = device.Read();
         Recorder?.Input(Frames, state);
         var screen = host.Engine.Screen;
+        // The window's size is input too: the layout, and so what a pointer hits, follows it.
+        if (state.Width > 0) screen.Resize(Math.Max(1, (int)MathF.Round(state.Width * SizeScale)), Math.Max(1, (int)MathF.Round(state.Height * SizeScale)));
         var touches = mapper.Map(host.Scene, state, ads);
         host.RunFrame(FrameSeconds, touches, state.Wheel, state.PointerPixels(screen.Width, screen.Height));
         if (Frames == 1 && level is { } l) ChooseLevel(l);

@@ -46,8 +46,8 @@ sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draws one frame of <paramref name="scene"/> to the window.</summary>
-    public void Draw(Scene scene, SimulatedAdService? ads, Action? overlay = null)
+    /// <summary>Draws one frame of <paramref name="scene"/> to the window, with the keyboard focus on <paramref name="focus"/>.</summary>
+    public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus = null, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (target.Texture.Width != w || target.Texture.Height != h)
@@ -68,6 +68,7 @@ sealed class Renderer : IDisposable
         if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
         DrawUi(scene, time);
         Blending.Straight();
+        if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
         Blending.End();
@@ -213,6 +214,13 @@ sealed class Renderer : IDisposable
         float size = label.FontPixelSize;
         float spacing = size / 20f;
         var measure = textSizes.Measure(font, label.Text, size, spacing);
+        // A number longer than its place was laid out for shrinks rather than run into its neighbours.
+        if (measure.X > r.Width && r.Width > 0)
+        {
+            size *= r.Width / measure.X;
+            spacing = size / 20f;
+            measure = textSizes.Measure(font, label.Text, size, spacing);
+        }
         float x = label.Alignment switch
         {
             HorizontalAlignment.Center => r.X + (r.Width - measure.X) / 2,

@@ -39,6 +39,9 @@ sealed class UiDump
             if (ads is not null) WriteBanners(json, ads, scene.Engine.Screen);
             if (ads is { IsShowingVideo: true })
             {
+                var screen = scene.Engine.Screen;
+                WriteRect(json, AdOverlay.Name, "Panel", new Rect(0, 0, screen.Width, screen.Height));
+                json.WriteEndObject();
                 var close = AdOverlay.CloseButton(scene.Engine.Screen.Width);
                 WriteRect(json, SimulatedAdService.CloseButtonName, "Button", close);
                 json.WriteBoolean("interactable", true);

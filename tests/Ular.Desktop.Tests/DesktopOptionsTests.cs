@@ -10,6 +10,7 @@ public class DesktopOptionsTests
             "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
             "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
             "--record", "play.ular", "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+            "--tap", "ContinueBtn", "--tap", "AdCloseBtn",
         }, out string? error);
 
         Assert.Null(error);
@@ -17,8 +18,9 @@ public class DesktopOptionsTests
         {
             DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
             Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SizeGiven = true, Record = "play.ular",
-            SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs,
+            SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs, Taps = o.Taps,
         }, o);
+        Assert.Equal(new[] { "ContinueBtn", "AdCloseBtn" }, o.Taps);
         Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
     }
 
@@ -48,11 +50,13 @@ public class DesktopOptionsTests
     [InlineData("--level 0", "--level")]
     [InlineData("--width 20", "--width")]
     [InlineData("--seed", "--seed")]
+    [InlineData("--tap", "--tap")]
     [InlineData("--slow-draw -1", "--slow-draw")]
     [InlineData("--slow-draw 5000", "--slow-draw")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--Advertising:ApplicationId", "--Advertising:ApplicationId")]
     [InlineData("--until 5", "--until")]
+    [InlineData("--tap ContinueBtn --replay play.ular", "--tap")]
     [InlineData("--replay a.ular --until 0", "--until")]
     [InlineData("--record a.ular --replay b.ular", "--record")]
     [InlineData("--replay", "--replay")]

@@ -34,6 +34,7 @@ sealed class Recorder : IDisposable
         if (state.KeysPressed != last.KeysPressed) fields |= RecordingFormat.KeysPressedField;
         if (state.Wheel != last.Wheel) fields |= RecordingFormat.WheelField;
         if (state.Focused != last.Focused) fields |= RecordingFormat.FocusField;
+        if (state.Width != last.Width || state.Height != last.Height) fields |= RecordingFormat.WindowField;
         At(frame, RecordingFormat.InputTag);
         writer.Write(fields);
         if ((fields & RecordingFormat.PointerField) != 0)
@@ -46,6 +47,11 @@ sealed class Recorder : IDisposable
         if ((fields & RecordingFormat.KeysPressedField) != 0) writer.Write7BitEncodedInt64((long)state.KeysPressed);
         if ((fields & RecordingFormat.WheelField) != 0) writer.Write(state.Wheel);
         if ((fields & RecordingFormat.FocusField) != 0) writer.Write(state.Focused);
+        if ((fields & RecordingFormat.WindowField) != 0)
+        {
+            writer.Write(state.Width);
+            writer.Write(state.Height);
+        }
         last = state;
     }
 

@@ -145,6 +145,12 @@ static class RecordingReader
             s = s with { Wheel = wheel };
         }
         if ((fields & RecordingFormat.FocusField) != 0) s = s with { Focused = Bool(r) };
+        if ((fields & RecordingFormat.WindowField) != 0)
+        {
+            ushort width = r.ReadUInt16(), height = r.ReadUInt16();
+            if ((width == 0) != (height == 0) || width > RecordingFormat.MaxWindow || height > RecordingFormat.MaxWindow) throw Damaged($"window size {width} x {height}");
+            s = s with { Width = width, Height = height };
+        }
         return s;
     }
 

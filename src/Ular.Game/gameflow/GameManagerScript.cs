@@ -25,10 +25,10 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     const int PointsPerBonus = 100;
 
     /// <summary>Indices of the audio sources of "GameManager", in component order.</summary>
-    const int BlipSound = 0;
-    const int MusicSound = 1;
+    internal const int BlipSound = 0;
+    internal const int MusicSound = 1;
     const int GameOverSound = 3;
-    const int HitSound = 4;
+    internal const int HitSound = 4;
     const int TickSound = 5;
     const int WinSound = 6;
 
@@ -52,6 +52,9 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     const int TntPerUnlock = 3;
 
     #endregion
+
+    /// <summary>Set by <see cref="UpdateGameOver"/>; the game itself never acts on it.</summary>
+    public bool isGameOver;
 
     bool isWin;
     bool is_restart;
@@ -104,7 +107,8 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     /// <summary>Highest unlocked level, as read from the save record; raised by the win.</summary>
     int level;
 
-    int hitunganMundur;
+    /// <summary>The continue countdown; the advertising service's closed event writes it from its own thread.</summary>
+    volatile int hitunganMundur;
     int levelMap;
     int levelTertinggi;
     int jumlahBlockMenempel;
@@ -170,7 +174,7 @@ public sealed class GameManagerScript : Behaviour, IDisposable
         ReadDataSQL();
         audioSources = Owner.GetComponents<AudioSource>().ToArray();
         LabelNumber.Show(scoreValueText, score);
-        isWin = false;
+        isGameOver = isWin = false;
         LabelNumber.Show(liveValueTxt, nyawa);
         isTambahScrore = isKurangiNyawa = isNextLevel = false;
         isOpenNotify = false;
@@ -373,6 +377,9 @@ public sealed class GameManagerScript : Behaviour, IDisposable
         isTambahScrore = false;
     }
 
+    /// <summary>Marks the play as over; the argument is not used, and nothing acts on the mark.</summary>
+    public void UpdateGameOver(bool t) => isGameOver = true;
+
     /// <summary>Asks for one life to be taken on the next frame.</summary>
     public void UpdateKurangiNyawa(bool t) => isKurangiNyawa = t;
 
@@ -410,10 +417,38 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     public void UpdateSQLDATA(int mscore, int mnyawa, int mlevel, int mHammer, int tnt, int map) =>
         ds.UpdateDataGames(new DataGames { Id = 1, score = mscore, nyawa = mnyawa, level = mlevel, hammer = mHammer, tnt = tnt, levelmap = map });
 
+    /// <summary>Rewrites the save record with another level map, keeping every other value as stored.</summary>
+    public void UpdateSQLLevelMap(int map)
+    {
+        var data = SavedRecord();
+        UpdateSQLDATA(data.score, data.nyawa, data.level, data.hammer, data.tnt, map);
+    }
+
+    /// <summary>Loads the save record into the fields, leaving the labels and the highest level as they are; returns score, lives, level, hammer and TNT.</summary>
+    public List<int> ReadDataSQL_2()
+    {
+        TakeFields(SavedRecord());
+        return new List<int> { score, nyawa, level, hammerCount, tnt };
+    }
+
+    /// <summary>The highest unlocked level as the play holds it: as read at start-up, raised by a win.</summary>
+    public int getLevel() => level;
+
     /// <summary>Loads the save record into the fields and the labels.</summary>
     public void ReadDataSQL() => TakeRecord(SavedRecord());
 
     void TakeRecord(DataGames data)
+    {
+        TakeFields(data);
+        LabelNumber.Show(liveValueTxt, nyawa);
+        LabelNumber.Show(scoreValueText, score);
+        LabelNumber.Show(levelText, levelMap);
+        LabelNumber.Show(hammerText, data.hammer);
+        LabelNumber.Show(tnt_text, data.tnt);
+        levelTertinggi = data.level;
+    }
+
+    void TakeFields(DataGames data)
     {
         score = data.score;
         nyawa = data.nyawa;
@@ -421,12 +456,6 @@ public sealed class GameManagerScript : Behaviour, IDisposable
         hammerCount = data.hammer;
         tnt = data.tnt;
         levelMap = data.levelmap;
-        LabelNumber.Show(liveValueTxt, nyawa);
-        LabelNumber.Show(scoreValueText, score);
-        LabelNumber.Show(levelText, levelMap);
-        LabelNumber.Show(hammerText, data.hammer);
-        LabelNumber.Show(tnt_text, data.tnt);
-        levelTertinggi = data.level;
     }
 
     /// <summary>Saves what the labels show (score, lives, stocks, level map) with the highest level as last read, then reads it all back.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Ular.Platform;
 
@@ -5,12 +6,12 @@ namespace Ular.Game;
 
 /// <summary>
 /// The in-game dialogs and controls, on "GameManager" beside <see cref="GameManagerScript"/>: the pause and
-/// audio-settings dialogs, the home control, the message display, the lives notice, and whether the snake
-/// may be steered by touch.
+/// audio-settings dialogs, the home control, the message display, the debug panel, the lives notice, whether
+/// the snake may be steered by touch, and the continue by rewarded video.
 /// </summary>
-public sealed class UIMANAGER : Behaviour, IDisposable
+public sealed partial class UIMANAGER : Behaviour, IDisposable
 {
-    #region Rules: dialog places, message length
+    #region Rules: dialog places, message length, intro waits
 
     /// <summary>The pause dialog is the UI layer on this child of "GameManager".</summary>
     const int PauseDialogChild = 3;
@@ -21,7 +22,16 @@ public sealed class UIMANAGER : Behaviour, IDisposable
     /// <summary>A message called every frame shows for this many calls, then hides for one.</summary>
     const int MessageCalls = 101;
 
+    static readonly Wait IntroFirstWait = Wait.Seconds(2f);
+    static readonly Wait IntroSecondWait = Wait.Seconds(3f);
+
+    /// <summary>The intro hides the lives notice once its overlay's alpha is below this.</summary>
+    const float IntroGoneAlpha = 0.001f;
+
     #endregion
+
+    /// <summary>The head-up lives label that a continue updates.</summary>
+    public Label barTextnyawa = null!;
 
     bool GoHame;
 
@@ -40,8 +50,20 @@ public sealed class UIMANAGER : Behaviour, IDisposable
 
     public GameManagerScript gameManagerScript = null!;
 
+    /// <summary>The lives notice's layer, over a black overlay; <see cref="Intro"/> hides it once the overlay has faded.</summary>
+    public UiLayer canvas_1Xfree = null!;
+
+    /// <summary>The continue notice, the same layer as the game manager's.</summary>
+    public UiLayer ContinueCanvas = null!;
+
+    /// <summary>The fail overlay.</summary>
+    public UiLayer CanvasFail = null!;
+
     /// <summary>The continue notice's material; it starts hidden.</summary>
     public Material materialNotify = null!;
+
+    /// <summary>The fail overlay's material.</summary>
+    public Material materialFail = null!;
 
     /// <summary>The lives notice's overlay material.</summary>
     public Material materialiXfree = null!;
@@ -52,26 +74,45 @@ public sealed class UIMANAGER : Behaviour, IDisposable
     /// <summary>The message text's material.</summary>
     public Material materialTextPesan = null!;
 
-    /// <summary>Hidden look of the notice and the message.</summary>
+    /// <summary>Hidden look of the notice, the message and the fail overlay.</summary>
     public Color colorFadeAway;
 
-    /// <summary>Shown look of the message background.</summary>
+    /// <summary>Shown look of the message background and the fail overlay.</summary>
     public Color colorFadeIn;
 
     /// <summary>Shown look of the message text and the lives notice's overlay.</summary>
     public Color colorFadeInBalck;
 
-    /// <summary>A rewarded-video request is running.</summary>
-    public bool isRequesAds;
+    /// <summary>Faded look of the lives notice's overlay, where <see cref="Intro"/> takes it.</summary>
+    public Color colorFadeOutBalck;
 
-    /// <summary>The loading panel shown while a video is requested.</summary>
-    public UiLayer CanvasLoader = null!;
+    /// <summary>Its colour is where the intro's last fade starts.</summary>
+    public Image flashBgrd = null!;
+
+    /// <summary>The lives notice's heart.</summary>
+    public Image nyawaIcon = null!;
+
+    /// <summary>Fade parameter, grown by <see cref="SHowMessage"/> and <see cref="Intro"/>.</summary>
+    float t;
+
+    /// <summary>The debug panel; <see cref="ShowLog"/> shows it and nothing hides it.</summary>
+    public UiLayer canvasdebug = null!;
 
     bool isControlActive;
+
+    /// <summary>The health bar, which the restart countdown fills.</summary>
+    public RectTransform rectTranFormBar = null!;
 
     UiLayer PauseDialog => Owner.Child(PauseDialogChild).GetComponent<UiLayer>()!;
 
     UiLayer AudioDialog => Owner.Child(AudioDialogChild).GetComponent<UiLayer>()!;
+
+    protected override void OnCreated()
+    {
+        mRewardedVideoAd = Engine.Ads.RewardedVideo;
+        listener = new RewardedVideoListener(mRewardedVideoAd, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
+            onRewardedVideoAdFailedToLoad, onRewardedVideoAdLoaded, onRewardedVideoAdOpened);
+    }
 
     protected override void OnStart()
     {
@@ -79,12 +120,15 @@ public sealed class UIMANAGER : Behaviour, IDisposable
         ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
         isControlActive = true;
         ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
-        var saved = ds.GetData() ?? throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
+        if (!ds.ReadData(saved)) throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");
         notifTextNyawa.Text = saved.nyawa.ToString(CultureInfo.InvariantCulture) + "x";
         materialiXfree.Color = colorFadeInBalck;
         condownJeda2 = 0;
         GoHame = false;
         isDialogWindowOpen = false;
+        countDownRestartGame = 0;
+        stepRotasi = StartRotation;
+        VideoRewordPrepare();
         materialNotify.Color = colorFadeAway;
         messageMaterial.Color = colorFadeAway;
         materialTextPesan.Color = colorFadeAway;
@@ -92,11 +136,7 @@ public sealed class UIMANAGER : Behaviour, IDisposable
 
     protected override void OnFrame()
     {
-        if (!isRequesAds)
-        {
-            isDialogWindowOpen = false;
-            CanvasLoader.Shown = false;
-        }
+        ContinueByVideoSteps();
         if (GoHame) Engine.Scenes.Load(MenuScene.Name);
     }
 
@@ -136,6 +176,12 @@ public sealed class UIMANAGER : Behaviour, IDisposable
         AudioDialog.Shown = false;
     }
 
+    /// <summary>The game has no settings screen in play: the audio dialog is all there is.</summary>
+    public void OpenSetting() { }
+
+    /// <summary>See <see cref="OpenSetting"/>.</summary>
+    public void CloseSetting() { }
+
     /// <summary>Goes to the menu at the end of the next frame, with time running again; nothing is saved.</summary>
     public void GOHOME()
     {
@@ -148,6 +194,7 @@ public sealed class UIMANAGER : Behaviour, IDisposable
     {
         TextMessage.Text = message;
         condownJeda2 += 1;
+        t += Engine.Time.DeltaTime / 5f;
         messageMaterial.Color = colorFadeIn;
         materialTextPesan.Color = colorFadeInBalck;
         if (condownJeda2 < MessageCalls) return;
@@ -156,11 +203,44 @@ public sealed class UIMANAGER : Behaviour, IDisposable
         materialTextPesan.Color = colorFadeAway;
     }
 
-    /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open.</summary>
+    /// <summary>Messages for a developer's eyes only; a player build shows nothing.</summary>
+    public void Debug(string message) { }
+
+    /// <summary>Shows the debug panel over a frozen board; nothing hides it again, so no player control calls it.</summary>
+    public void ShowLog()
+    {
+        canvasdebug.Shown = true;
+        Engine.Time.TimeScale = 0;
+    }
+
+    /// <summary>
+    /// The lives notice's entrance, a timed sequence for the scene to start: the black overlay fades a step
+    /// towards its faded look, then the heart and the lives text do; the notice goes once the overlay is clear.
+    /// </summary>
+    public IEnumerator Intro()
+    {
+        t += Engine.Time.DeltaTime / 50f;
+        t += Engine.Time.DeltaTime / 5f;
+        float x = t;
+        yield return IntroFirstWait;
+        materialiXfree.Color = Color.Lerp(Color.Black, colorFadeOutBalck, t);
+        yield return IntroSecondWait;
+        var faded = Color.Lerp(flashBgrd.Color, colorFadeOutBalck, x);
+        notifTextNyawa.Color = faded;
+        nyawaIcon.Color = faded;
+        if (materialiXfree.Color.A < IntroGoneAlpha) canvas_1Xfree.Shown = false;
+    }
+
+    /// <summary>Whether the snake may be steered by touch; false while the pause dialog is open and during a continue.</summary>
     public bool GetControlActiveStatus() => isControlActive;
 
     /// <summary>Closes the store: the scene is going, so the save file is let go now, not whenever it is collected.</summary>
     public void Dispose() => ds?.Dispose();
 
-    protected override void OnLeave() => Dispose();
+    // The video object outlives the scene: its handlers must not keep this one alive.
+    protected override void OnLeave()
+    {
+        listener.StopListening();
+        Dispose();
+    }
 }

@@ -26,7 +26,7 @@ public sealed partial class CardLevel
     public Button buttonAds = null!;
 
     IRewardedVideo mRewardedVideoAd = null!;
-    bool listening;
+    RewardedVideoListener listener = null!;
 
     // The service may raise its events on a thread of its own: these flags are written there without a lock,
     // so every read and write goes straight to memory.
@@ -41,7 +41,12 @@ public sealed partial class CardLevel
     int countDownRequesVideo;
     float stepRotasi;
 
-    protected override void OnCreated() => mRewardedVideoAd = Engine.Ads.RewardedVideo;
+    protected override void OnCreated()
+    {
+        mRewardedVideoAd = Engine.Ads.RewardedVideo;
+        listener = new RewardedVideoListener(mRewardedVideoAd, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
+            onRewardedVideoAdFailedToLoad, onRewardedVideoAdLoaded, onRewardedVideoAdOpened);
+    }
 
     /// <summary>The video button: asks for a video, or switches the button off for good when lives are full.</summary>
     public void UserClickAdsButton()
@@ -54,33 +59,8 @@ public sealed partial class CardLevel
     {
         isRequesAds = true;
         // Listening before asking: a service may answer on its own thread before the load call has returned.
-        Listen();
+        listener.Listen();
         mRewardedVideoAd.Load(new AdRequest(), AdSettings.Read(Engine, AdSettings.RewardedUnitId));
-    }
-
-    // Once per screen: the video object outlives it, and a handler added on every click would stay on it.
-    void Listen()
-    {
-        if (listening) return;
-        listening = true;
-        mRewardedVideoAd.Rewarded += onRewarded;
-        mRewardedVideoAd.LeavingApplication += onRewardedVideoAdLeftApplication;
-        mRewardedVideoAd.Closed += onRewardedVideoAdClosed;
-        mRewardedVideoAd.FailedToLoad += onRewardedVideoAdFailedToLoad;
-        mRewardedVideoAd.Loaded += onRewardedVideoAdLoaded;
-        mRewardedVideoAd.Opening += onRewardedVideoAdOpened;
-    }
-
-    void StopListening()
-    {
-        if (!listening) return;
-        listening = false;
-        mRewardedVideoAd.Rewarded -= onRewarded;
-        mRewardedVideoAd.LeavingApplication -= onRewardedVideoAdLeftApplication;
-        mRewardedVideoAd.Closed -= onRewardedVideoAdClosed;
-        mRewardedVideoAd.FailedToLoad -= onRewardedVideoAdFailedToLoad;
-        mRewardedVideoAd.Loaded -= onRewardedVideoAdLoaded;
-        mRewardedVideoAd.Opening -= onRewardedVideoAdOpened;
     }
 
     /// <summary>Shows the video if the service has one loaded.</summary>

@@ -77,7 +77,7 @@ public sealed class DataService : IDisposable
         catch (SQLiteException e) when (e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked)
         {
             // Another program holds the file: it is used unchecked, and writes wait in the backlog until it lets go.
-            log.Write($"The save database {path} is locked by another program; it is opened without its checks.");
+            log.Warn($"The save database {path} is locked by another program; it is opened without its checks.");
             return connection;
         }
         catch

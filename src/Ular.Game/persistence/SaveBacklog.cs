@@ -130,7 +130,7 @@ public sealed class SaveBacklog
         string reason = Reason(e.Result);
         if (save.Failure == reason) return;
         save.Failure = reason;
-        log.Write($"Progress could not be saved to {path}: {e.Message} ({e.Result}). The game keeps it and tries again.");
+        log.Warn($"Progress could not be saved to {path}: {e.Message} ({e.Result}). The game keeps it and tries again.");
     }
 
     static string Reason(SQLite3.Result result) => result switch

@@ -63,11 +63,12 @@ public static class PlayDialogs
         Text(o, "ContinueHint", Place.Centred(Middle, V(0, -170), V(460, 36)), "Continue with one more life?", 24, Color.White).Material = fade;
         var countdown = Text(o, "CountdownText", Place.Centred(Middle, V(0, -50), V(200, 140)), "", 120, Gold);
         countdown.Material = fade;
-        var watch = Button(o, "ContinueBtn", Place.Centred(Middle, V(0, 100), V(320, 80)), Green, "WATCH A VIDEO", 26);
+        var watch = Button(o, "ContinueBtn", Place.Centred(Middle, V(0, 100), V(320, 80)), Green, "WATCH A VIDEO", 26, ui.ShowAdByContinue);
         watch.Owner.GetComponent<Image>()!.Material = fade;
         watch.Owner.Child(0).GetComponent<Label>()!.Material = fade;
 
         game.ContinueNotifCanvas = layer;
+        ui.ContinueCanvas = layer;
         game.hitungMundurText = countdown;
         game.colorFadeAway = Hidden;
         game.colorFadeIn = Color.White;
@@ -117,28 +118,32 @@ public static class PlayDialogs
     }
 
     /// <summary>Child 8: the lose panel; losing wipes all progress, which it says, and its one button leads to the menu.</summary>
-    public static void Lose(SceneObject gameManager, GameManagerScript game)
+    public static void Lose(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var box = Dialog(gameManager, "LosePanel", EndOrder, "GAME OVER", 380);
         Text(box, "LoseText", Place.Centred(Middle, V(0, -60), V(380, 34)), "No lives left", 24, Ink);
         Text(box, "LoseResetText", Place.Centred(Middle, V(0, -20), V(380, 30)), "Levels, score and tools start over", 20, Ink);
         game.restsrt1 = Button(box, "RestartBtn", Place.Centred(Middle, V(0, 90), V(300, 76)), PlayHud.Blue, "BACK TO MENU");
         game.LoseCanvas = box.Parent!;
+        ui.LoseCanvas = box.Parent!.GetComponent<UiLayer>()!;
     }
 
-    /// <summary>Child 9: shown when no video could be had.</summary>
-    public static void AdFail(SceneObject gameManager)
+    /// <summary>Child 9: shown when no video could be had: try again, or go home.</summary>
+    public static void AdFail(SceneObject gameManager, UIMANAGER ui)
     {
-        var box = Dialog(gameManager, "AdFailPanel", PauseOrder, "NO VIDEO", 320);
-        Text(box, "AdFailText", Place.Centred(Middle, V(0, -20), V(360, 40)), "The video could not be loaded", 20, Ink);
-        Button(box, "RetryAdBtn", Place.Centred(Middle, V(0, 70), V(300, 76)), Green, "TRY AGAIN");
+        var box = Dialog(gameManager, "AdFailPanel", PauseOrder, "NO VIDEO", 400);
+        Text(box, "AdFailText", Place.Centred(Middle, V(0, -70), V(360, 40)), "The video could not be loaded", 20, Ink);
+        Button(box, "RetryAdBtn", Place.Centred(Middle, V(0, 20), V(300, 76)), Green, "TRY AGAIN", onClick: ui.ReloadAds);
+        Button(box, "AdFailHomeBtn", Place.Centred(Middle, V(0, 110), V(300, 76)), PlayHud.Blue, "HOME", onClick: ui.GOHOME);
+        ui.CanvasLoad_adsFail = box.Parent!.GetComponent<UiLayer>()!;
     }
 
     /// <summary>Child 10: the 3-2-1 before play goes on after a continue; its first child carries the countdown label.</summary>
-    public static void RestartCountdown(SceneObject gameManager)
+    public static void RestartCountdown(SceneObject gameManager, UIMANAGER ui)
     {
-        var o = Layer(gameManager.Scene, "RestartCountdownPanel", EndOrder, shown: false, parent: gameManager).Owner;
-        Text(o, "RestartCountdownText", Place.Centred(Middle, V(0, -40), V(240, 200)), "", 160, Gold);
+        var layer = Layer(gameManager.Scene, "RestartCountdownPanel", EndOrder, shown: false, parent: gameManager);
+        Text(layer.Owner, "RestartCountdownText", Place.Centred(Middle, V(0, -40), V(240, 200)), "", 160, Gold);
+        ui.CanvasCountDown = layer;
     }
 
     /// <summary>Child 11: the loading panel; its first child is the spinning circle.</summary>
@@ -155,11 +160,15 @@ public static class PlayDialogs
     {
         var o = Layer(gameManager.Scene, "LivesNotice", NoticeOrder, shown: false, parent: gameManager).Owner;
         var overlay = new Material(Color.Black);
-        Picture(o, "LivesNoticeBackground", Place.Fill(), "", Color.White, raycastTarget: true).Material = overlay;
-        Picture(o, "LivesNoticeHeart", Place.Centred(Middle, V(-50, 0), V(80, 80)), Art.Heart, Color.White);
+        var background = Picture(o, "LivesNoticeBackground", Place.Fill(), "", Color.White, raycastTarget: true);
+        background.Material = overlay;
+        ui.nyawaIcon = Picture(o, "LivesNoticeHeart", Place.Centred(Middle, V(-50, 0), V(80, 80)), Art.Heart, Color.White);
         ui.notifTextNyawa = Text(o, "LivesNoticeText", Place.Centred(Middle, V(50, 0), V(120, 80)), "", 56, Color.White, HorizontalAlignment.Left);
         ui.materialiXfree = overlay;
         ui.colorFadeInBalck = Color.Black;
+        ui.colorFadeOutBalck = Color.Clear;
+        ui.flashBgrd = background;
+        ui.canvas_1Xfree = o.GetComponent<UiLayer>()!;
     }
 
     /// <summary>Child 13: the message display, always on its layer and seen only while its materials say so.</summary>
@@ -175,6 +184,34 @@ public static class PlayDialogs
         ui.messageMaterial = background;
         ui.materialTextPesan = text;
         ui.colorFadeIn = Paper with { A = 0.95f };
+    }
+
+    /// <summary>Child 14: the fail overlay, a red veil whose material fades it; nothing in play shows it.</summary>
+    public static void FailOverlay(SceneObject gameManager, UIMANAGER ui)
+    {
+        var o = Layer(gameManager.Scene, "FailOverlay", NoticeOrder, shown: false, parent: gameManager).Owner;
+        var veil = new Material(Hidden);
+        Picture(o, "FailOverlayVeil", Place.Fill(), "", Red with { A = 0.5f }).Material = veil;
+        ui.CanvasFail = o.GetComponent<UiLayer>()!;
+        ui.materialFail = veil;
+    }
+
+    /// <summary>Child 15: the debug panel over a frozen board; no player control opens it.</summary>
+    public static void DebugPanel(SceneObject gameManager, UIMANAGER ui)
+    {
+        var box = Dialog(gameManager, "DebugPanel", MessageOrder, "DEBUG", 240);
+        Text(box, "DebugPanelText", Place.Centred(Middle, V(0, 20), V(380, 40)), "The board is frozen", 22, Ink);
+        ui.canvasdebug = box.Parent!.GetComponent<UiLayer>()!;
+    }
+
+    /// <summary>Child 16: shown when the video is refused because five lives are saved, so the player is not left on a frozen board.</summary>
+    public static void LivesFull(SceneObject gameManager, UIMANAGER ui)
+    {
+        var box = Dialog(gameManager, "LivesFullPanel", PauseOrder, "LIVES FULL", 340);
+        Text(box, "LivesFullText", Place.Centred(Middle, V(0, -50), V(380, 34)), "Five lives are saved already:", 20, Ink);
+        Text(box, "LivesFullHint", Place.Centred(Middle, V(0, -15), V(380, 34)), "no video is needed", 20, Ink);
+        Button(box, "LivesFullHomeBtn", Place.Centred(Middle, V(0, 80), V(300, 76)), PlayHud.Blue, "HOME", onClick: ui.GOHOME);
+        ui.CanvasLivesFull = box.Parent!.GetComponent<UiLayer>()!;
     }
 
     /// <summary>A hidden layer dimming the board, with a box and a title; returns the box to put the controls in.</summary>

@@ -45,7 +45,7 @@ public static class PlayHud
 
         // Room for three digits of lives and seven of score before the level.
         Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(26, Top + 34), V(36, 36)), Art.Heart, Color.White);
-        game.liveValueTxt = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(79, Top + 34), V(62, 40)), "", 26, Color.White, HorizontalAlignment.Left);
+        game.liveValueTxt = ui.barTextnyawa = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(79, Top + 34), V(62, 40)), "", 26, Color.White, HorizontalAlignment.Left);
         Picture(hud, "ScoreIcon", Place.Centred(TopLeft, V(130, Top + 34), V(32, 32)), Art.Coin, Color.White);
         game.scoreValueText = Text(hud, "ScoreValueText", Place.Centred(TopLeft, V(224, Top + 34), V(144, 40)), "", 26, Color.White, HorizontalAlignment.Left);
         Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, Top + 17), V(80, 20)), "LEVEL", 16, Faint);
@@ -61,7 +61,7 @@ public static class PlayHud
         frame.RaycastTarget = false;
         var bar = Picture(barLive, "bar", new Place(V(0, 0), V(1, 1), V(0, 0.5f), V(2, 0), V(-4, -4)), "", Health);
         bar.Owner.Tag = PlayTags.Bar;
-        game.rectTransformBar = bar.RectTransform;
+        game.rectTransformBar = ui.rectTranFormBar = bar.RectTransform;
         hud.AddComponent<UIScript>();
     }
 

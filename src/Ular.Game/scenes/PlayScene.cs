@@ -61,12 +61,15 @@ public static class PlayScene
         PlayHud.ControlPanel(gameManager, game);               // child 5
         PlayDialogs.AudioSettings(gameManager, game, ui);      // child 6
         PlayDialogs.Unlock(gameManager, game);                 // child 7
-        PlayDialogs.Lose(gameManager, game);                   // child 8
-        PlayDialogs.AdFail(gameManager);                       // child 9
-        PlayDialogs.RestartCountdown(gameManager);             // child 10
+        PlayDialogs.Lose(gameManager, game, ui);               // child 8
+        PlayDialogs.AdFail(gameManager, ui);                   // child 9
+        PlayDialogs.RestartCountdown(gameManager, ui);         // child 10
         PlayDialogs.Loading(gameManager, ui);                  // child 11
         PlayDialogs.LivesNotice(gameManager, ui);              // child 12
         PlayDialogs.Message(gameManager, ui);                  // child 13
+        PlayDialogs.FailOverlay(gameManager, ui);              // child 14
+        PlayDialogs.DebugPanel(gameManager, ui);               // child 15
+        PlayDialogs.LivesFull(gameManager, ui);                // child 16
 
         var lifeBlocksLeft = PlayHud.LifeBlocksLeft(scene);
         PlayFeedback.Build(gameManager, game, lifeBlocksLeft, gameManager.Child(5), PlayHud.HammerAt);

@@ -66,7 +66,7 @@ public sealed class WorkerAdScheduler : IAdScheduler, IDisposable
             catch (Exception e)
             {
                 Interlocked.Increment(ref failures);
-                log?.Write($"An advertising event handler threw on the advert thread; it goes on. {e}");
+                log?.Warn($"An advertising event handler threw on the advert thread; it goes on. {e}");
             }
         }
     }

@@ -52,7 +52,7 @@ public sealed class BehaviourFaults
     void Record(string line)
     {
         caught.Add(line);
-        log.Write(line);
+        log.Warn(line);
         Faulted?.Invoke(line);
     }
 }

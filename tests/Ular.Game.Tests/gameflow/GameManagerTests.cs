@@ -178,6 +178,39 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void UpdateSQLLevelMap_rewrites_only_the_level_map_of_the_stored_row()
+    {
+        using var play = new PlayFixture(PlayFixture.Save(score: 40, lives: 2, level: 9, hammer: 1, tnt: 6, map: 3));
+        play.PastOpening();
+        SaveDatabase.Execute(Path.Combine(play.Host.DataFolder, SaveDatabase.Name), "UPDATE DataGames SET score = 77 WHERE Id = 1");
+
+        play.Game.UpdateSQLLevelMap(8);
+
+        Assert.Equal(PlayFixture.Save(score: 77, lives: 2, level: 9, hammer: 1, tnt: 6, map: 8).ToString(), play.Saved.ToString());
+        Assert.Equal("3", play.Text("LevelText"));
+    }
+
+    [Fact]
+    public void ReadDataSQL_2_takes_the_stored_row_into_the_play_but_leaves_the_labels_and_the_highest_level_saved_by_the_labels()
+    {
+        using var play = new PlayFixture(PlayFixture.Save(score: 40, lives: 2, level: 4, hammer: 1, tnt: 6, map: 3));
+        play.PastOpening();
+        SaveDatabase.Execute(Path.Combine(play.Host.DataFolder, SaveDatabase.Name), "UPDATE DataGames SET score = 500, nyawa = 5, level = 9, hammer = 2, tnt = 7 WHERE Id = 1");
+
+        Assert.Equal([500, 5, 9, 2, 7], play.Game.ReadDataSQL_2());
+
+        Assert.Equal(9, play.Game.getLevel());
+        Assert.Equal("40", play.Text("ScoreValueText"));
+        Assert.Equal("2", play.Text("LiveValueText"));
+        play.Game.UpdateKurangiNyawa(true);
+        play.Host.Step();
+        Assert.Equal("4", play.Text("LiveValueText"));
+        // Saving from the labels still writes the highest level read at the start.
+        play.Game.UpdateDatabaseDanView();
+        Assert.Equal(4, play.Saved.level);
+    }
+
+    [Fact]
     public void Save_and_quit_stores_the_labels_and_asks_the_application_to_quit()
     {
         using var play = new PlayFixture(PlayFixture.Save(score: 10, map: 2, level: 2));

@@ -142,4 +142,85 @@ public sealed class UiManagerTests
         play.Host.Step();
         Assert.True(background.DrawColor.A > 0.9f);
     }
+
+    [Fact]
+    public void The_debug_panel_freezes_the_board_and_stays()
+    {
+        using var play = new PlayFixture();
+        play.PastOpening();
+
+        play.UiManager.ShowLog();
+        play.Host.Step(60);
+
+        Assert.True(play.IsShown("DebugPanel"));
+        Assert.Equal(0f, play.Host.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_intro_fades_the_lives_notice_by_the_fraction_that_messages_and_its_own_start_have_grown()
+    {
+        using var play = new PlayFixture();
+        play.PastOpening();
+        var overlay = play.Scene.Find("LivesNoticeBackground", includeHidden: true)!.GetComponent<Image>()!;
+        var heart = play.Scene.Find("LivesNoticeHeart", includeHidden: true)!.GetComponent<Image>()!;
+        for (int i = 0; i < 150; i++)
+        {
+            play.UiManager.SHowMessage("Hello");
+            play.Host.Step();
+        }
+        // 150 messages add 150 × (1/60) / 5; the intro's start adds (1/60) × (1/50 + 1/5).
+        float t = 150 * (1f / 60) / 5 + (1f / 60) * (1f / 50 + 1f / 5);
+
+        play.UiManager.StartSequence(play.UiManager.Intro());
+        play.Host.Step(119);
+        Assert.Equal(1f, overlay.Material!.Color.A);
+        play.Host.Step(2);
+        Assert.Equal(1 - t, overlay.Material!.Color.A, 3);
+        play.Host.Step(181);
+
+        Assert.Equal(1 - t, heart.Color.A, 3);
+        Assert.Equal(1 - t, play.Label("LivesNoticeText").Color.A, 3);
+    }
+
+    [Theory]
+    [InlineData("fail in", true, 0.95f)]
+    [InlineData("fail out", true, 0f)]
+    [InlineData("x-free in", false, 1f)]
+    [InlineData("x-free out", false, 0f)]
+    public void The_fades_set_their_overlay_colours(string fade, bool failOverlayShown, float alpha)
+    {
+        using var play = new PlayFixture();
+        play.PastOpening();
+        var ui = play.UiManager;
+        ui.OnXfreeOut();
+        Action run = fade switch
+        {
+            "fail in" => ui.OnFAilListenerIN,
+            "fail out" => ui.OnFAilListenerOut,
+            "x-free in" => ui.OnXfreeIn,
+            _ => ui.OnXfreeOut,
+        };
+
+        run();
+
+        Assert.Equal(failOverlayShown, play.IsShown("FailOverlay"));
+        var material = fade.StartsWith("fail") ? play.Scene.Find("FailOverlayVeil", includeHidden: true)! : play.Scene.Find("LivesNoticeBackground", includeHidden: true)!;
+        Assert.Equal(alpha, material.GetComponent<Image>()!.Material!.Color.A, 3);
+    }
+
+    [Fact]
+    public void The_x_free_sequence_shows_the_overlay_then_fades_it_after_15_seconds()
+    {
+        using var play = new PlayFixture();
+        play.PastOpening();
+        var overlay = play.Scene.Find("LivesNoticeBackground", includeHidden: true)!.GetComponent<Image>()!.Material!;
+        play.UiManager.OnXfreeOut();
+
+        play.UiManager.StartSequence(play.UiManager.AnimasiXfreeStart());
+        Assert.Equal(1f, overlay.Color.A);
+        play.Host.Step(89);
+        Assert.Equal(1f, overlay.Color.A);
+        play.Host.Step(2);
+        Assert.Equal(0f, overlay.Color.A);
+    }
 }

@@ -87,4 +87,22 @@ public class MenuFeedbackTests
         Assert.Empty(menu.Host.Audio.Played);
         Assert.Equal(MenuScene.Name, menu.Host.Scene.Name);
     }
+
+    [Fact]
+    public void A_video_that_could_not_be_had_shakes_the_video_button_and_its_caption_says_so_for_a_while()
+    {
+        using var menu = new MenuFixture(MenuFixture.Save(nyawa: 3));
+        var rest = RestingRect(menu, "VideoLifeBtn");
+        string caption = menu.Text("VideoLifeBtnCaption");
+
+        menu.Tap("VideoLifeBtn");
+        menu.Video.RaiseFailedToLoad("no fill");
+        menu.Host.Step();
+
+        Assert.Equal(["videofailed"], menu.Host.Audio.Played);
+        Assert.Equal(MenuFeedback.NoVideo, menu.Text("VideoLifeBtnCaption"));
+        Assert.Contains(Watch(menu, "VideoLifeBtn", 30), s => MathF.Abs(s.rect.X - rest.X) > 3);
+        menu.Host.StepUntil(() => menu.Text("VideoLifeBtnCaption") == caption, 150, "the caption to come back");
+        Assert.Equal(rest, RestingRect(menu, "VideoLifeBtn"));
+    }
 }

@@ -137,4 +137,32 @@ public class FailedSaveTests
         game.Host.StepUntil(() => game.Notice is null, SaveNotice.RetryFrames + 1, "the notice to go");
         Assert.Equal(MenuFixture.Save(score: 8000, nyawa: 4).ToString(), game.Saved);
     }
+
+    [Fact]
+    public void A_save_locked_before_it_could_be_switched_to_a_write_ahead_log_is_read_as_last_seen_while_locked()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(SaveDatabase.Name);
+        using (var db = new SQLite.SQLiteConnection(path))
+        {
+            db.CreateTable<DataGames>();
+            db.Insert(MenuFixture.Save(score: 777));
+        }
+        var log = new MemoryLog();
+        DataService store;
+        using (new ForeignLock(path)) store = SaveDatabase.Open(temp.Path, log);
+        using var _ = store;
+        Assert.Contains(log.Lines, l => l.Contains("is locked by another program; it is opened without its checks", StringComparison.Ordinal));
+        Assert.Equal(777, store.GetData()?.score);
+
+        using (new ForeignLock(path))
+        {
+            Assert.Equal(777, store.GetData()?.score);
+            store.UpdateDataGames(MenuFixture.Save(score: 778));
+            Assert.Equal(778, store.GetData()?.score);
+        }
+        store.UpdateDataGames(MenuFixture.Save(score: 779));
+
+        Assert.Equal(MenuFixture.Save(score: 779).ToString(), SaveDatabase.Rows(path).Single());
+    }
 }

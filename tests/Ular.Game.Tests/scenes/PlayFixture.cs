@@ -15,9 +15,9 @@ public sealed class PlayFixture : IDisposable
     /// Writes the save row, then loads "Play"; no frame has run yet. <paramref name="beforeStart"/> may add to the
     /// scene once it is built. Sounds are recorded unless another <paramref name="audio"/> backend is given.
     /// </summary>
-    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null)
+    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null, Settings? settings = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds, Audio = audio });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds, Audio = audio, Settings = settings });
         store = new DataService(Host.Engine.App, Host.Log, SaveDatabase.Name);
         store.CreateDB();
         store.UpdateDataGames(save ?? Save());
@@ -46,6 +46,9 @@ public sealed class PlayFixture : IDisposable
         new() { Id = 1, score = score, nyawa = lives, level = level, hammer = hammer, tnt = tnt, levelmap = map };
 
     public DataGames Saved => store.GetData()!;
+
+    /// <summary>The scripted advertising service the scene talks to.</summary>
+    public ScriptedAdService Ads => (ScriptedAdService)Host.Engine.Ads;
 
     public GameManagerScript Game => Scene.Find("GameManager")!.GetComponent<GameManagerScript>()!;
 

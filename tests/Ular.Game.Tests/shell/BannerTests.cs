@@ -31,7 +31,9 @@ public class BannerTests
         host.Step(120);
 
         var ads = Ads(host);
-        Assert.Equal(new[] { "app-test" }, ads.Initializations);
+        // In play the UI manager starts the service for its video as well, with the same identifier.
+        var starts = scene == PlayScene.Name ? new[] { "app-test", "app-test" } : new[] { "app-test" };
+        Assert.Equal(starts, ads.Initializations);
         var banner = Assert.Single(ads.Banners);
         Assert.Equal(("banner-test", 320, 50, BannerPosition.Top), (banner.UnitId, banner.Size.Width, banner.Size.Height, banner.Position));
         Assert.Single(banner.Requests);
