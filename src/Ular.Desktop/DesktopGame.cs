@@ -9,6 +9,12 @@ namespace Ular.Desktop;
 /// <summary>Sets the game up from the command line and runs its frames, in a window or headless, live or from a recording.</summary>
 sealed class DesktopGame
 {
+    /// <summary>A play saved with F9 is watched from this many frames before the key: its last minute.</summary>
+    const int LastPlayFrames = 60 * 60;
+
+    /// <summary>Game frames a replay runs between two drawn frames while it hurries to where it is watched from.</summary>
+    const int HurryFrames = 600;
+
     /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
     static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
 
@@ -164,7 +170,9 @@ sealed class DesktopGame
             var own = window.TakeWindowControls();
             if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
             debug.Follow(own);
-            for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
+            int due = clock.FramesDue();
+            if (recording is not null && loop.Frames < WatchFrom) due = Math.Min(HurryFrames, WatchFrom - loop.Frames);
+            for (; due > 0 && !Done; due--) Frame();
             // A replay's window takes the sizes the play's window had, since what a pointer hits follows them.
             var screen = host.Engine.Screen;
             if (recording is not null && (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)) Raylib.SetWindowSize(screen.Width, screen.Height);
@@ -245,6 +253,9 @@ sealed class DesktopGame
         }
     }
 
+    /// <summary>Where a replay in the window starts to run at the play's own pace: an F9 play's last minute, unless --until stops it sooner.</summary>
+    int WatchFrom => recording is null ? 0 : Math.Min(recording.Header.WatchFrom, options.Until ?? int.MaxValue);
+
     bool HoldsMoment => recording is not null && options.Until is not null && loop.Replayer!.Difference is null;
 
     void StartGame()
@@ -268,7 +279,8 @@ sealed class DesktopGame
         string path = Path.Combine(host.Engine.App.DataFolder, "recordings", name);
         try
         {
-            loop.SaveRecording(path);
+            // The whole play is needed to replay it exactly, but what went wrong is in its last minute.
+            loop.SaveRecording(path, loop.Frames - LastPlayFrames);
             log.Write($"The play so far was saved to {path}.");
             return $"Play saved: recordings/{name}";
         }

@@ -67,12 +67,12 @@ sealed class FrameLoop : IDisposable
         Replayer?.EndFrame(probe);
     }
 
-    /// <summary>Saves the play so far, ending on a checkpoint of this moment.</summary>
-    public void SaveRecording(string path)
+    /// <summary>Saves the play so far, ending on a checkpoint of this moment, to be watched from frame <paramref name="watchFrom"/>.</summary>
+    public void SaveRecording(string path, int watchFrom = 0)
     {
         if (Recorder is null) throw new InvalidOperationException("This play is not being recorded.");
         if (Recorder.LastCheckpointFrame != Frames) WriteCheckpoint();
-        Recorder.Save(path, Frames);
+        Recorder.Save(path, Frames, Math.Clamp(watchFrom, 0, Frames));
     }
 
     /// <summary>The state that matters now, read afresh.</summary>

@@ -86,8 +86,11 @@ sealed class Recorder : IDisposable
         LastCheckpointFrame = frame;
     }
 
-    /// <summary>Writes the play so far, <paramref name="frames"/> frames long, to a file (through a temporary name).</summary>
-    public void Save(string path, int frames)
+    /// <summary>
+    /// Writes the play so far, <paramref name="frames"/> frames long, to a file (through a temporary name), to be
+    /// watched from frame <paramref name="watchFrom"/>.
+    /// </summary>
+    public void Save(string path, int frames, int watchFrom = 0)
     {
         writer.Flush();
         string full = Path.GetFullPath(path);
@@ -106,6 +109,7 @@ sealed class Recorder : IDisposable
             w.Write(header.Ads);
             w.Write((byte)(header.Level ?? 0));
             w.Write(header.SoundDevice);
+            w.Write7BitEncodedInt(watchFrom);
             w.Write(header.Save.FileExists);
             w.Write(header.Save.Values is not null);
             foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);

@@ -157,6 +157,23 @@ public sealed class ReplayScenarioTests : IClassFixture<ReplayScenarioTests.WonL
     }
 
     [Fact]
+    public void A_play_saved_to_be_watched_from_a_frame_keeps_that_frame_and_replays_whole()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("watch.ular");
+        using (var play = new ScriptedPlay(seed: 4))
+        {
+            play.Step(300);
+            play.Loop.SaveRecording(path, watchFrom: 240);
+        }
+
+        Assert.Equal(240, RecordingReader.Read(path).Header.WatchFrom);
+        var (code, result, errors) = RecordingFiles.Replay(path);
+        Assert.True(code == 0, errors);
+        Assert.Equal(300, result!.Value.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
     public void The_same_file_written_again_unchanged_replays_the_same()
     {
         using var dir = new TempDir();

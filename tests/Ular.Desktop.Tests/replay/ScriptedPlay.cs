@@ -25,7 +25,7 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Ads = Ads, Settings = settings });
         if (save is not null)
         {
-            using var store = new DataService(Host.Engine.App, Host.Log, SaveRow.DatabaseName);
+            using var store = new DataService(Host.Engine.App, Host.Log, DataService.SaveFileName);
             store.CreateDB();
             store.UpdateDataGames(save);
         }
