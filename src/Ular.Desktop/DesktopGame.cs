@@ -9,6 +9,12 @@ namespace Ular.Desktop;
 /// <summary>Sets the game up from the command line and runs its frames, in a window or headless, live or from a recording.</summary>
 sealed class DesktopGame
 {
+    /// <summary>A play saved with F9 is watched from this many frames before the key: its last minute.</summary>
+    const int LastPlayFrames = 60 * 60;
+
+    /// <summary>Game frames a replay runs between two drawn frames while it hurries to where it is watched from.</summary>
+    const int HurryFrames = 600;
+
     /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
     static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
 
@@ -42,10 +48,12 @@ sealed class DesktopGame
     public static int Run(DesktopOptions options)
     {
         Recording? recording = null;
+        float scale = 1f;
         if (options.Replay is not null)
         {
             recording = ReplayRun.Load(options);
             if (recording is null) return 2;
+            scale = ReplayRun.Scale(options, recording.Header);
             options = ReplayRun.Options(options, recording.Header);
         }
         string dataDir = recording is not null ? ReplayRun.TemporaryFolder()
@@ -66,13 +74,14 @@ sealed class DesktopGame
         if (problem is not null)
         {
             Console.Error.WriteLine("Ular: " + problem);
+            if (!options.Headless) StartupErrorWindow.Show(problem, options.Frames, options.Screenshot);
             return 2;
         }
 
         try
         {
             using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
-            return Run(options, dataDir, log, recording);
+            return Run(options, dataDir, log, recording, scale);
         }
         finally
         {
@@ -81,7 +90,7 @@ sealed class DesktopGame
         }
     }
 
-    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording)
+    static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording, float scale)
     {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
@@ -106,7 +115,7 @@ sealed class DesktopGame
             var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
-            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder);
+            using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
             return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
         }
 
@@ -119,7 +128,7 @@ sealed class DesktopGame
         var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
         var window = new RaylibInputDevice();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)))
+        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale })
             code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
@@ -157,12 +166,16 @@ sealed class DesktopGame
                 break;
             }
             long loopStart = Stopwatch.GetTimestamp();
-            host.Engine.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             window.Sample();
             var own = window.TakeWindowControls();
             if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
             debug.Follow(own);
-            for (int due = clock.FramesDue(); due > 0 && !Done; due--) Frame();
+            int due = clock.FramesDue();
+            if (recording is not null && loop.Frames < WatchFrom) due = Math.Min(HurryFrames, WatchFrom - loop.Frames);
+            for (; due > 0 && !Done; due--) Frame();
+            // A replay's window takes the sizes the play's window had, since what a pointer hits follows them.
+            var screen = host.Engine.Screen;
+            if (recording is not null && (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)) Raylib.SetWindowSize(screen.Width, screen.Height);
             audio?.Update();
             if (recording is null && (own & Controls.SavePlay) != 0) notice.Show(SaveLastPlay(log));
             stats.StartDraw();
@@ -240,6 +253,9 @@ sealed class DesktopGame
         }
     }
 
+    /// <summary>Where a replay in the window starts to run at the play's own pace: an F9 play's last minute, unless --until stops it sooner.</summary>
+    int WatchFrom => recording is null ? 0 : Math.Min(recording.Header.WatchFrom, options.Until ?? int.MaxValue);
+
     bool HoldsMoment => recording is not null && options.Until is not null && loop.Replayer!.Difference is null;
 
     void StartGame()
@@ -263,7 +279,8 @@ sealed class DesktopGame
         string path = Path.Combine(host.Engine.App.DataFolder, "recordings", name);
         try
         {
-            loop.SaveRecording(path);
+            // The whole play is needed to replay it exactly, but what went wrong is in its last minute.
+            loop.SaveRecording(path, loop.Frames - LastPlayFrames);
             log.Write($"The play so far was saved to {path}.");
             return $"Play saved: recordings/{name}";
         }

@@ -47,8 +47,9 @@ public sealed record DesktopOptions
           --ui-dump PATH        keep PATH updated with what is on screen, as JSON
           --headless            no window, sound or drawing; runs as fast as it can (use with --frames)
           --level N             choose level card N (1 to 100) once the menu has started
-          --tap NAME            tap the element NAME (as the UI dump names it) once it is on screen;
-                                repeat for taps one after the other; AdCloseBtn closes the simulated video
+          --tap NAME            tap the element NAME (as the UI dump names it) once it has been on screen
+                                for 20 frames; repeat for taps one after the other; AdCloseBtn closes
+                                the simulated video
           --stats               print frame-time and allocation figures as one JSON line at quit
           --monkey N            headless soak: N frames of random input across the scenes, rules checked every
                                 frame, one JSON line; exit code 0 only when all held (use with --seed)

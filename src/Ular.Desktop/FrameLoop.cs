@@ -41,6 +41,9 @@ sealed class FrameLoop : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>How much larger than the recorded window a replay's window is; the same shape, so the same buttons are hit.</summary>
+    public float SizeScale { get; init; } = 1f;
+
     /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
     public RectTransform? Focus => mapper.Focus;
 
@@ -54,6 +57,8 @@ sealed class FrameLoop : IDisposable
         var state = device.Read();
         Recorder?.Input(Frames, state);
         var screen = host.Engine.Screen;
+        // The window's size is input too: the layout, and so what a pointer hits, follows it.
+        if (state.Width > 0) screen.Resize(Math.Max(1, (int)MathF.Round(state.Width * SizeScale)), Math.Max(1, (int)MathF.Round(state.Height * SizeScale)));
         var touches = mapper.Map(host.Scene, state, ads);
         host.RunFrame(FrameSeconds, touches, state.Wheel, state.PointerPixels(screen.Width, screen.Height));
         if (Frames == 1 && level is { } l) ChooseLevel(l);
@@ -62,12 +67,12 @@ sealed class FrameLoop : IDisposable
         Replayer?.EndFrame(probe);
     }
 
-    /// <summary>Saves the play so far, ending on a checkpoint of this moment.</summary>
-    public void SaveRecording(string path)
+    /// <summary>Saves the play so far, ending on a checkpoint of this moment, to be watched from frame <paramref name="watchFrom"/>.</summary>
+    public void SaveRecording(string path, int watchFrom = 0)
     {
         if (Recorder is null) throw new InvalidOperationException("This play is not being recorded.");
         if (Recorder.LastCheckpointFrame != Frames) WriteCheckpoint();
-        Recorder.Save(path, Frames);
+        Recorder.Save(path, Frames, Math.Clamp(watchFrom, 0, Frames));
     }
 
     /// <summary>The state that matters now, read afresh.</summary>

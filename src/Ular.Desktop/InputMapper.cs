@@ -26,6 +26,7 @@ sealed class InputMapper
     RectTransform? tapTarget;
     bool tapHeld;
     bool wasFocused = true;
+    bool wasDown;
 
     /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
     public RectTransform? Focus => focus.Shown;
@@ -43,6 +44,7 @@ sealed class InputMapper
         {
             // The advert covers the game: only its close button answers, or Escape.
             if ((state.PointerReleased && AdOverlay.CloseButton(screen.Width).Contains(mouse)) || (pressed & Controls.Pause) != 0) ads.CloseVideo();
+            wasDown = false;
             Add(finger.Next(false, mouse));
             return touches;
         }
@@ -59,8 +61,14 @@ sealed class InputMapper
         var at = mouse;
         if (tapTarget is not null)
         {
-            // A tap is down for one frame and up in the next.
-            if (!tapHeld && !tapTarget.Owner.IsGone && tapTarget.IsOnScreen)
+            // A tap is down for one frame and up in the next. A finger still down elsewhere (a key let go in
+            // this very frame) is lifted first, or the tap would be a drag from there and click nothing.
+            if (wasDown && !tapHeld)
+            {
+                down = false;
+                at = finger.LastPosition;
+            }
+            else if (!tapHeld && !tapTarget.Owner.IsGone && tapTarget.IsOnScreen)
             {
                 down = true;
                 at = tapTarget.ScreenRect.Center;
@@ -79,6 +87,7 @@ sealed class InputMapper
             down = true;
             at = button;
         }
+        wasDown = down;
         Add(finger.Next(down, at));
         return touches;
     }

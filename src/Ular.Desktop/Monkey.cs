@@ -17,9 +17,6 @@ namespace Ular.Desktop;
 /// </summary>
 sealed class Monkey : IDisposable
 {
-    const float FrameSeconds = 1f / 60f;
-    const string SaveFileName = "pelorindata.db";
-
     /// <summary>The heap is first weighed here, once the game has warmed up; both weighings are taken in a fresh menu.</summary>
     const int BaselineFrame = 1000;
 
@@ -91,7 +88,7 @@ sealed class Monkey : IDisposable
             using var ads = new SimulatedAdService(AdSimulationMode.None, log);
             var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
             using var monkey = new Monkey(host, seed);
-            report = monkey.Soak(frames, Path.Combine(dataDir, SaveFileName));
+            report = monkey.Soak(frames, Path.Combine(dataDir, DataService.SaveFileName));
         }
         Console.WriteLine(report.ToJson());
         if (ownFolder) Directory.Delete(dataDir, recursive: true);
@@ -105,7 +102,7 @@ sealed class Monkey : IDisposable
         FaultDrill.InstallIfAsked(host.Engine);
         UlarGame.Register(host.Engine.Scenes);
         host.Start(UlarGame.FirstScene);
-        reader = new DataService(host.Engine.App, host.Engine.Log, SaveFileName);
+        reader = new DataService(host.Engine.App, host.Engine.Log, DataService.SaveFileName);
         var clock = Stopwatch.StartNew();
         var weighing = TimeSpan.Zero;
         for (int f = 1; f <= frames; f++)
@@ -136,7 +133,7 @@ sealed class Monkey : IDisposable
         var state = new DeviceState(x, y, mouseDown ? PointerButton.Down : PointerButton.None, heldKey is { } key ? DeviceState.Bit(key) : 0,
             escape ? DeviceState.Bit(KeyboardKey.Escape) : 0, wheel, !unfocused);
         var touches = mapper.Map(scene, state, ads: null);
-        host.RunFrame(FrameSeconds, touches, wheel, state.PointerPixels(screen.Width, screen.Height));
+        host.RunFrame(FrameLoop.FrameSeconds, touches, wheel, state.PointerPixels(screen.Width, screen.Height));
         report.Frames++;
         if (host.Scene.Name == PlayScene.Name) report.PlayFrames++;
         Check();

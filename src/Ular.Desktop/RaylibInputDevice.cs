@@ -66,7 +66,7 @@ sealed class RaylibInputDevice : IInputDevice
             : 0;
         var (held, pressed) = keys.Next(down, queued.AsSpan(0, count), alt, padKeys, out var window);
         windowControls |= window;
-        return new DeviceState(pointerX, pointerY, button, held, pressed, wheel, Raylib.IsWindowFocused());
+        return new DeviceState(pointerX, pointerY, button, held, pressed, wheel, Raylib.IsWindowFocused(), (ushort)Math.Min(width, ushort.MaxValue), (ushort)Math.Min(height, ushort.MaxValue));
     }
 
     static int FirstGamepad()

@@ -1,3 +1,5 @@
+using Ular.Game;
+
 namespace Ular.Desktop;
 
 /// <summary>
@@ -6,8 +8,6 @@ namespace Ular.Desktop;
 /// </summary>
 static class StartupCheck
 {
-    const string SaveFileName = "pelorindata.db";
-
     /// <summary>The first problem found, or null when the game can start.</summary>
     public static string? Problem(string dataDir, string? uiDump)
     {
@@ -15,7 +15,7 @@ static class StartupCheck
         if (Directory.Exists(dataDir))
         {
             if (CannotWriteIn(dataDir) is { } cause) return $"the data folder '{dataDir}' cannot be written: {cause}";
-            string save = Path.Combine(dataDir, SaveFileName);
+            string save = Path.Combine(dataDir, DataService.SaveFileName);
             if (Directory.Exists(save)) return $"the save file '{save}' is a folder, not a file";
             if (File.Exists(save) && CannotWrite(save) is { } saveCause) return $"the save file '{save}' cannot be written: {saveCause}";
         }

@@ -110,6 +110,23 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void Escape_pressed_in_the_frame_a_held_arrow_key_is_let_go_still_opens_the_pause_dialog()
+    {
+        var devices = new Devices();
+        using var host = LevelOneWithOpenLane(devices);
+
+        devices.Hold(KeyboardKey.Up);
+        devices.Frame(host);
+        devices.Release(KeyboardKey.Up);
+        devices.Hold(KeyboardKey.Escape);
+        devices.Frame(host);
+        devices.Release(KeyboardKey.Escape);
+        devices.Frames(host, 5);
+
+        Assert.NotNull(host.Scene.Ui.FindElement(ControlNames.Resume));
+    }
+
+    [Fact]
     public void A_quick_tap_of_T_fires_one_TNT_and_of_H_starts_the_hammer()
     {
         var devices = new Devices();

@@ -47,6 +47,24 @@ public class StartupTests
         AssertRefused(data.Folder, data.Folder, null, "No space left on device", data.Folder);
     }
 
+    [SkippableFact]
+    public void With_a_window_the_problem_is_also_drawn_in_one_until_it_is_closed()
+    {
+        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("data/pelorindata.db"));
+
+        var (code, _, stderr) = GameProcess.Run(new[] { "--data-dir", dir.File("data"), "--frames", "10", "--screenshot", dir.File("problem.png") }, underXvfb: true);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is a folder, not a file", stderr);
+        var picture = Png.Read(dir.File("problem.png"));
+        Assert.Equal((540, 300), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() >= 3, "the window shows no text");
+        Assert.Equal(["data/", "data/pelorindata.db/", "problem.png"], Directory.EnumerateFileSystemEntries(dir.Path, "*", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(dir.Path, p) + (Directory.Exists(p) ? "/" : "")).Order(StringComparer.Ordinal));
+    }
+
     static void AssertRefused(string root, string data, string? dump, string cause, string named)
     {
         var before = Snapshot(root);

@@ -23,8 +23,8 @@ sealed class Checkpoint
     {
         if (recorded.Scene != replayed.Scene) return $"scene {recorded.Scene} recorded, {replayed.Scene} replayed";
         if (recorded.Frame != replayed.Frame) return $"clock frame {recorded.Frame} recorded, {replayed.Frame} replayed";
-        if (Cells("snake head", "snake tail cell", recorded.Snake, replayed.Snake) is { } snake) return snake;
-        if (Cells("enemy", "enemy", recorded.Enemies, replayed.Enemies) is { } enemy) return enemy;
+        if (CellDifference(recorded.Snake, replayed.Snake, i => i == 0 ? "snake head" : $"snake tail cell {i}", "snake cells") is { } snake) return snake;
+        if (CellDifference(recorded.Enemies, replayed.Enemies, i => $"enemy {i + 1}", "enemies") is { } enemy) return enemy;
         if (LabelDifference(recorded.Labels, replayed.Labels) is { } label) return label;
         if (recorded.HasSave != replayed.HasSave) return $"save row {Present(recorded.HasSave)} recorded, {Present(replayed.HasSave)} replayed";
         for (int i = 0; i < SaveFields.Length; i++)
@@ -41,17 +41,11 @@ sealed class Checkpoint
         return "{" + string.Join(",", parts) + "}";
     }
 
-    static string? Cells(string first, string rest, List<(int X, int Y)> recorded, List<(int X, int Y)> replayed)
+    static string? CellDifference(List<(int X, int Y)> recorded, List<(int X, int Y)> replayed, Func<int, string> name, string count)
     {
         for (int i = 0; i < Math.Min(recorded.Count, replayed.Count); i++)
-        {
-            if (recorded[i] == replayed[i]) continue;
-            string what = i == 0 ? first : $"{rest} {i + (first == rest ? 1 : 0)}";
-            return $"{what} {Cell(recorded[i])} recorded, {Cell(replayed[i])} replayed";
-        }
-        if (recorded.Count == replayed.Count) return null;
-        string count = first == rest ? "enemies" : "snake cells";
-        return $"{count} {recorded.Count} recorded, {replayed.Count} replayed";
+            if (recorded[i] != replayed[i]) return $"{name(i)} {Cell(recorded[i])} recorded, {Cell(replayed[i])} replayed";
+        return recorded.Count == replayed.Count ? null : $"{count} {recorded.Count} recorded, {replayed.Count} replayed";
     }
 
     static string? LabelDifference(List<(string Name, string Text)> recorded, List<(string Name, string Text)> replayed)

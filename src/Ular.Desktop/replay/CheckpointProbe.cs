@@ -48,7 +48,7 @@ sealed class CheckpointProbe : IDisposable
         {
             // Opening a store on a missing file would make one, which is the game's business.
             if (!SaveRow.HasSaveFile(engine.App)) return false;
-            store = new DataService(engine.App, engine.Log, SaveRow.DatabaseName);
+            store = new DataService(engine.App, engine.Log, DataService.SaveFileName);
         }
         if (store.ReadData(row)) return true;
         row.Id = row.score = row.nyawa = row.level = row.hammer = row.tnt = row.levelmap = 0;

@@ -6,7 +6,8 @@ namespace Ular.Desktop;
 /// <summary>
 /// What the mouse, keys and window said in one frame, before the game's mapping: the pointer in the UI's
 /// reference units (quarters of a pixel of the 540 x 960 layout, so a play hits the same buttons in a window
-/// of another size), its button, the game's keys held and pressed this frame, the wheel and the focus.
+/// of another size), its button, the game's keys held and pressed this frame, the wheel, the focus, and the
+/// window's size in pixels (0 by 0 where no window tells: the game's screen keeps its size).
 /// </summary>
 readonly record struct DeviceState(
     short PointerX,
@@ -15,7 +16,9 @@ readonly record struct DeviceState(
     ulong KeysDown,
     ulong KeysPressed,
     float Wheel,
-    bool Focused)
+    bool Focused,
+    ushort Width = 0,
+    ushort Height = 0)
 {
     /// <summary>
     /// The keys the game listens to; a key's bit in <see cref="KeysDown"/> is its place here. New keys go at the

@@ -34,6 +34,7 @@ sealed class Recorder : IDisposable
         if (state.KeysPressed != last.KeysPressed) fields |= RecordingFormat.KeysPressedField;
         if (state.Wheel != last.Wheel) fields |= RecordingFormat.WheelField;
         if (state.Focused != last.Focused) fields |= RecordingFormat.FocusField;
+        if (state.Width != last.Width || state.Height != last.Height) fields |= RecordingFormat.WindowField;
         At(frame, RecordingFormat.InputTag);
         writer.Write(fields);
         if ((fields & RecordingFormat.PointerField) != 0)
@@ -46,6 +47,11 @@ sealed class Recorder : IDisposable
         if ((fields & RecordingFormat.KeysPressedField) != 0) writer.Write7BitEncodedInt64((long)state.KeysPressed);
         if ((fields & RecordingFormat.WheelField) != 0) writer.Write(state.Wheel);
         if ((fields & RecordingFormat.FocusField) != 0) writer.Write(state.Focused);
+        if ((fields & RecordingFormat.WindowField) != 0)
+        {
+            writer.Write(state.Width);
+            writer.Write(state.Height);
+        }
         last = state;
     }
 
@@ -80,8 +86,11 @@ sealed class Recorder : IDisposable
         LastCheckpointFrame = frame;
     }
 
-    /// <summary>Writes the play so far, <paramref name="frames"/> frames long, to a file (through a temporary name).</summary>
-    public void Save(string path, int frames)
+    /// <summary>
+    /// Writes the play so far, <paramref name="frames"/> frames long, to a file (through a temporary name), to be
+    /// watched from frame <paramref name="watchFrom"/>.
+    /// </summary>
+    public void Save(string path, int frames, int watchFrom = 0)
     {
         writer.Flush();
         string full = Path.GetFullPath(path);
@@ -100,6 +109,7 @@ sealed class Recorder : IDisposable
             w.Write(header.Ads);
             w.Write((byte)(header.Level ?? 0));
             w.Write(header.SoundDevice);
+            w.Write7BitEncodedInt(watchFrom);
             w.Write(header.Save.FileExists);
             w.Write(header.Save.Values is not null);
             foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);

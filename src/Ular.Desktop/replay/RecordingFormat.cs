@@ -13,8 +13,8 @@ static class RecordingFormat
     public const byte FrameTag = 1, InputTag = 2, AnswerTag = 3, CheckpointTag = 4, EndTag = 5;
 
     // Which fields an input record carries.
-    public const byte PointerField = 1, ButtonField = 2, KeysDownField = 4, KeysPressedField = 8, WheelField = 16, FocusField = 32;
-    public const byte AllFields = 63;
+    public const byte PointerField = 1, ButtonField = 2, KeysDownField = 4, KeysPressedField = 8, WheelField = 16, FocusField = 32, WindowField = 64;
+    public const byte AllFields = 127;
 
     // Bounds a file is held to; nothing in it is trusted beyond these.
     public const int MaxFrames = 60 * 60 * 60 * 24 * 7;
@@ -24,4 +24,5 @@ static class RecordingFormat
     public const int MaxFileBytes = 64 << 20;
     public const int MaxUnpackedBytes = 256 << 20;
     public const float MaxWheel = 1000f;
+    public const int MaxWindow = 16384;
 }

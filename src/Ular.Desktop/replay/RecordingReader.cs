@@ -75,11 +75,13 @@ static class RecordingReader
         int level = r.ReadByte();
         if (level > 100) throw Damaged($"level {level}");
         bool soundDevice = Bool(r);
+        int watchFrom = r.Read7BitEncodedInt();
+        if (watchFrom is < 0 or > RecordingFormat.MaxFrames) throw Damaged($"watching from frame {watchFrom}");
         bool fileExists = Bool(r), hasRow = Bool(r);
         var values = new int[Checkpoint.SaveFields.Length];
         for (int i = 0; i < values.Length; i++) values[i] = r.ReadInt32();
         if (hasRow && (!fileExists || values[0] != 1)) throw Damaged("save row");
-        return new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null));
+        return new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null), watchFrom);
     }
 
     static void Body(BinaryReader r, Recording recording)
@@ -115,6 +117,7 @@ static class RecordingReader
                 case RecordingFormat.EndTag:
                     int frames = r.Read7BitEncodedInt();
                     if (frames < frame || frames > RecordingFormat.MaxFrames) throw Damaged($"length of {frames} frames with records at frame {frame}");
+                    if (recording.Header.WatchFrom > frames) throw Damaged($"watching from frame {recording.Header.WatchFrom} of {frames}");
                     if (r.BaseStream.Position != r.BaseStream.Length) throw Damaged("data after the end");
                     recording.Frames = frames;
                     return;
@@ -145,6 +148,12 @@ static class RecordingReader
             s = s with { Wheel = wheel };
         }
         if ((fields & RecordingFormat.FocusField) != 0) s = s with { Focused = Bool(r) };
+        if ((fields & RecordingFormat.WindowField) != 0)
+        {
+            ushort width = r.ReadUInt16(), height = r.ReadUInt16();
+            if ((width == 0) != (height == 0) || width > RecordingFormat.MaxWindow || height > RecordingFormat.MaxWindow) throw Damaged($"window size {width} x {height}");
+            s = s with { Width = width, Height = height };
+        }
         return s;
     }
 

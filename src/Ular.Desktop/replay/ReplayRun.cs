@@ -26,15 +26,26 @@ static class ReplayRun
         }
     }
 
-    /// <summary>The recording's start in place of the command line's: seed, adverts, level, and the window size unless one was given.</summary>
-    public static DesktopOptions Options(DesktopOptions options, RecordingHeader header) => options with
+    /// <summary>
+    /// The recording's start in place of the command line's: seed, adverts, level and window size. A size given
+    /// on the command line scales the recorded window to fit it, keeping its shape.
+    /// </summary>
+    public static DesktopOptions Options(DesktopOptions options, RecordingHeader header)
     {
-        Seed = header.Seed,
-        Ads = header.Ads,
-        Level = header.Level,
-        Width = options.SizeGiven ? options.Width : header.Width,
-        Height = options.SizeGiven ? options.Height : header.Height,
-    };
+        float scale = Scale(options, header);
+        return options with
+        {
+            Seed = header.Seed,
+            Ads = header.Ads,
+            Level = header.Level,
+            Width = Math.Max(1, (int)MathF.Round(header.Width * scale)),
+            Height = Math.Max(1, (int)MathF.Round(header.Height * scale)),
+        };
+    }
+
+    /// <summary>How much the recorded window is scaled by: to fit a size given on the command line, else not at all.</summary>
+    public static float Scale(DesktopOptions options, RecordingHeader header) =>
+        options.SizeGiven ? MathF.Min((float)options.Width / header.Width, (float)options.Height / header.Height) : 1f;
 
     /// <summary>A fresh data folder, so a replay never touches the player's save.</summary>
     public static string TemporaryFolder() => Path.Combine(Path.GetTempPath(), "ular-replay-" + Guid.NewGuid().ToString("N"));

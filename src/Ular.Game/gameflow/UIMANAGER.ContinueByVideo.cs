@@ -32,10 +32,8 @@ public sealed partial class UIMANAGER
 
     const int ContinuedLives = 1;
 
-    /// <summary>The loading circle's angle at start-up and its turn per frame, in radians (clockwise).</summary>
+    /// <summary>The loading circle's angle at start-up, in radians.</summary>
     const float StartRotation = 0.1f;
-    const float CircleTurn = 0.18f;
-    static readonly Color CircleColor = new(1f, 1f, 1f, 0.4f);
 
     /// <summary>The simulation operations raise their flag on every 71st call.</summary>
     const int SimulatedCalls = 70;
@@ -274,9 +272,7 @@ public sealed partial class UIMANAGER
     public void AnimasiLoadinCircle(Image img)
     {
         CanvasLoader.Shown = true;
-        stepRotasi -= CircleTurn;
-        img.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, stepRotasi);
-        img.Color = CircleColor;
+        LoadingCircle.Step(img, ref stepRotasi);
     }
 
     public void StopAnimasiLoadinCircle() => CanvasLoader.Shown = false;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ular.Platform;
 
 namespace Ular.Game;
@@ -10,11 +9,9 @@ namespace Ular.Game;
 /// </summary>
 public sealed partial class CardLevel
 {
-    // Frames a request may wait for a video, and the loading circle's turn per frame in radians.
+    // Frames a request may wait for a video.
     const int VideoWaitFrames = 600;
-    const float CircleTurn = 0.18f;
     const int MaxLivesForVideo = 4;
-    static readonly Color CircleColor = new(1f, 1f, 1f, 0.4f);
     static readonly Color VideoButtonOffColor = new(1f, 1f, 1f, 0.3f);
 
     // Audio sources of "Audio" by index.
@@ -72,9 +69,7 @@ public sealed partial class CardLevel
     void AnimasiLoadinCircle(Image img)
     {
         CanvasLoader.Shown = true;
-        stepRotasi -= CircleTurn;
-        img.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, stepRotasi);
-        img.Color = CircleColor;
+        LoadingCircle.Step(img, ref stepRotasi);
     }
 
     void StopAnimasiLoadinCircle() => CanvasLoader.Shown = false;

@@ -57,15 +57,16 @@ public sealed partial class CardLevel
     {
         // Taken first: a reward reported while this one is being written waits for the next frame.
         isRewarded = false;
+        var saved = ds.GetData()!;
         ds.UpdateDataGames(new DataGames
         {
             Id = 1,
-            score = ds.GetData()!.score,
-            nyawa = ds.GetData()!.nyawa + 1,
-            level = ds.GetData()!.level,
-            hammer = ds.GetData()!.hammer,
-            tnt = ds.GetData()!.tnt,
-            levelmap = ds.GetData()!.levelmap,
+            score = saved.score,
+            nyawa = saved.nyawa + 1,
+            level = saved.level,
+            hammer = saved.hammer,
+            tnt = saved.tnt,
+            levelmap = saved.levelmap,
         });
         audioSources[LifeGrantedSound].Play();
         SetLabelValue();

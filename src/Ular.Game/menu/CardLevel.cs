@@ -106,16 +106,16 @@ public sealed partial class CardLevel : Behaviour, IDisposable
         // A fresh store each time; the old one lets go of the file now rather than whenever it is collected.
         ds.Dispose();
         ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
-        score = ds.GetData()!.score;
-        nyawa = ds.GetData()!.nyawa;
-        hammer = ds.GetData()!.hammer;
-        tnt = ds.GetData()!.tnt;
-        levelMap = ds.GetData()!.levelmap;
+        var saved = ds.GetData()!;
+        score = saved.score;
+        nyawa = saved.nyawa;
+        hammer = saved.hammer;
+        tnt = saved.tnt;
+        levelMap = saved.levelmap;
         scoreText.Text = Decimal(score);
         nyawaText.Text = Decimal(nyawa);
         hammerText.Text = Decimal(hammer);
         tntText.Text = Decimal(tnt);
-        scoreText.Text = Decimal(score);
     }
 
     /// <summary>Chooses level card <paramref name="lev"/> (0 to 99): a locked one is ignored.</summary>

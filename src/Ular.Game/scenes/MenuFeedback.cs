@@ -28,19 +28,17 @@ public static class MenuFeedback
         foreach (var button in shopButtons) button.Owner.AddComponent<UiPulse>();
         var feedback = shop.AddComponent<ShopFeedback>();
         feedback.buttons = shopButtons;
-        feedback.purchase = sounds[PurchaseSound];
-        feedback.refusal = sounds[RefusalSound];
         feedback.notice = notice;
+        Cue(shop, sounds[PurchaseSound], feedback.Purchased);
+        Cue(shop, sounds[RefusalSound], feedback.Refusal);
 
         var videoPulse = video.Owner.AddComponent<UiPulse>();
         var caption = video.Owner.Child(0).AddComponent<Notice>();
-        var failed = video.Owner.AddComponent<SoundCue>();
-        failed.source = sounds[VideoFailedSound];
-        failed.answer = () =>
+        Cue(video.Owner, sounds[VideoFailedSound], () =>
         {
             videoPulse.Play(PulseKind.Shake);
             caption.Show(NoVideo, NoticeSeconds);
-        };
+        });
 
         foreach (var stock in stocks)
         {
@@ -50,5 +48,12 @@ public static class MenuFeedback
             watch.rose = () => pulse.Play(PulseKind.Pop, Glad);
             watch.fell = () => pulse.Play(PulseKind.Pop);
         }
+    }
+
+    static void Cue(SceneObject on, AudioSource source, Action answer)
+    {
+        var cue = on.AddComponent<SoundCue>();
+        cue.source = source;
+        cue.answer = answer;
     }
 }

@@ -4,7 +4,7 @@ namespace Ular.Game;
 
 /// <summary>
 /// Shows what the shop's two sounds say: a purchase makes the button that was pressed swell, a refusal makes
-/// it shake red, and the shop's notice says "Not enough score".
+/// it shake red, and the shop's notice says "Not enough score". A <see cref="SoundCue"/> on each sound calls in.
 /// </summary>
 public sealed class ShopFeedback : Behaviour
 {
@@ -15,17 +15,12 @@ public sealed class ShopFeedback : Behaviour
     static readonly Color Bright = new(0.6f, 1f, 0.6f, 1f);
 
     public Button[] buttons = Array.Empty<Button>();
-    public AudioSource purchase = null!;
-    public AudioSource refusal = null!;
     public Notice notice = null!;
 
     UiPulse? pressed;
-    int purchases, refusals;
 
     protected override void OnStart()
     {
-        purchases = purchase.PlayCount;
-        refusals = refusal.PlayCount;
         foreach (var button in buttons)
         {
             var pulse = button.Owner.GetComponent<UiPulse>()!;
@@ -33,18 +28,13 @@ public sealed class ShopFeedback : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    /// <summary>The purchase sound played.</summary>
+    public void Purchased() => pressed?.Play(PulseKind.Pop, Bright);
+
+    /// <summary>The refusal sound played.</summary>
+    public void Refusal()
     {
-        if (purchase.PlayCount != purchases)
-        {
-            purchases = purchase.PlayCount;
-            pressed?.Play(PulseKind.Pop, Bright);
-        }
-        if (refusal.PlayCount != refusals)
-        {
-            refusals = refusal.PlayCount;
-            pressed?.Play(PulseKind.Shake, Red);
-            notice.Show(Refused, NoticeSeconds);
-        }
+        pressed?.Play(PulseKind.Shake, Red);
+        notice.Show(Refused, NoticeSeconds);
     }
 }

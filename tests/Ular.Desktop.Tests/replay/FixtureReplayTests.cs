@@ -8,6 +8,7 @@ public class FixtureReplayTests
 {
     [Theory]
     [InlineData("level1-win.ular", 2, 3)]
+    [InlineData("continue-by-video.ular", 1, 1)]
     public void A_kept_recording_replays_to_its_recorded_end(string name, int level, int lives)
     {
         string path = Path.Combine(AppContext.BaseDirectory, "recordings", name);

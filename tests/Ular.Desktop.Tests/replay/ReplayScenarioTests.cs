@@ -80,13 +80,44 @@ public sealed class ReplayScenarioTests : IClassFixture<ReplayScenarioTests.WonL
         Assert.Equal(2, result.Value.GetProperty("save").GetProperty("level").GetInt32());
     }
 
-    [Fact]
-    public void A_smaller_window_hits_the_same_buttons()
+    [Theory]
+    [InlineData(270, 480)]
+    [InlineData(600, 600)]
+    [InlineData(1280, 720)]
+    public void A_window_of_another_size_hits_the_same_buttons(int width, int height)
     {
-        var (code, result, errors) = RecordingFiles.Replay(won.Path, inWindow: false, "--width", "270", "--height", "480");
+        var (code, result, errors) = RecordingFiles.Replay(won.Path, inWindow: false, "--width", width.ToString(), "--height", height.ToString());
 
         Assert.True(code == 0, errors);
         Assert.Equal(won.Frames, result!.Value.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void A_play_whose_window_changed_shape_replays_at_its_sizes_and_scaled_down()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("resized.ular");
+        using (var play = new ScriptedPlay(seed: 4))
+        {
+            play.Step();
+            play.Resize(900, 600);
+            play.Step();
+            play.Tap("0");
+            play.StepUntil(() => play.Scene.Name == PlayScene.Name && !play.IsShown("OpeningPanel"), 90, "the play after its opening");
+            for (int i = 0; i < 6; i++)
+                if (LevelWalker.Towards(play.Scene, PlayTags.Live) is { Blocked: false } m) play.Tap(m.Button);
+            play.Resize(540, 960);
+            for (int i = 0; i < 6; i++)
+                if (LevelWalker.Towards(play.Scene, PlayTags.Live) is { Blocked: false } m) play.Tap(m.Button);
+            Assert.NotEqual((17, 0), LevelWalker.Head(play.Scene));
+            play.Save(path);
+        }
+
+        foreach (var size in new[] { Array.Empty<string>(), new[] { "--width", "270", "--height", "480" } })
+        {
+            var (code, _, errors) = RecordingFiles.Replay(path, inWindow: false, size);
+            Assert.True(code == 0, errors);
+        }
     }
 
     [SkippableFact]
@@ -123,6 +154,23 @@ public sealed class ReplayScenarioTests : IClassFixture<ReplayScenarioTests.WonL
         int expected = (pressed / FrameLoop.CheckpointEvery + 1) * FrameLoop.CheckpointEvery;
         Assert.Equal(3, code);
         Assert.Matches($"^frame {expected}: snake head \\(-?\\d+,-?\\d+\\) recorded, \\(-?\\d+,-?\\d+\\) replayed$", errors.Trim().Split('\n')[^1]);
+    }
+
+    [Fact]
+    public void A_play_saved_to_be_watched_from_a_frame_keeps_that_frame_and_replays_whole()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("watch.ular");
+        using (var play = new ScriptedPlay(seed: 4))
+        {
+            play.Step(300);
+            play.Loop.SaveRecording(path, watchFrom: 240);
+        }
+
+        Assert.Equal(240, RecordingReader.Read(path).Header.WatchFrom);
+        var (code, result, errors) = RecordingFiles.Replay(path);
+        Assert.True(code == 0, errors);
+        Assert.Equal(300, result!.Value.GetProperty("frames").GetInt32());
     }
 
     [Fact]

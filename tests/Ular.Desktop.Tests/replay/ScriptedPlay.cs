@@ -12,12 +12,23 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
 {
     DeviceState state = DeviceState.Idle;
 
-    public ScriptedPlay(int seed, string ads = "fill")
+    /// <param name="seed">The random source's seed.</param>
+    /// <param name="ads">The simulated adverts' mode, as the command line names it.</param>
+    /// <param name="save">The save row an earlier run left, or none: a first start.</param>
+    public ScriptedPlay(int seed, string ads = "fill", DataGames? save = null)
     {
         Scheduler = new FrameAdScheduler();
         SimulatedAdService.TryParseMode(ads, out var mode);
         Ads = new SimulatedAdService(mode, Scheduler);
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Ads = Ads });
+        // The settings beside the built game, as the game itself reads them.
+        var settings = Settings.Load(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar), Array.Empty<string>());
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Ads = Ads, Settings = settings });
+        if (save is not null)
+        {
+            using var store = new DataService(Host.Engine.App, Host.Log, DataService.SaveFileName);
+            store.CreateDB();
+            store.UpdateDataGames(save);
+        }
         var header = new RecordingHeader(RecordingHeader.ThisGameVersion, seed, 540, 960, ads, null, Host.Engine.Audio.HasDevice, SaveRow.Read(Host.Engine.App, Host.Log));
         Loop = new FrameLoop(Host, Ads, Scheduler, this, level: null, new Recorder(header));
         UlarGame.Register(Host.Engine.Scenes);
@@ -74,6 +85,9 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
     }
 
     public void SetFocus(bool focused) => state = state with { Focused = focused };
+
+    /// <summary>The player drags the window to another size; the next frame has it.</summary>
+    public void Resize(int width, int height) => state = state with { Width = (ushort)width, Height = (ushort)height };
 
     public bool IsShown(string panel) => Scene.Find(panel, includeHidden: true)?.GetComponent<UiLayer>()?.IsShown == true;
 

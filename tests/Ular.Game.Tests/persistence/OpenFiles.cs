@@ -23,22 +23,11 @@ public static class OpenFiles
 
     public static bool IsOpen(string path)
     {
-        string full = Path.GetFullPath(path);
-        if (OperatingSystem.IsLinux())
-        {
-            foreach (string fd in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
-            {
-                string? target;
-                try { target = new FileInfo(fd).LinkTarget; }
-                catch (IOException) { continue; }
-                if (target == full) return true;
-            }
-            return false;
-        }
+        if (OperatingSystem.IsLinux()) return Count(path) > 0;
         // Elsewhere an open database file refuses to be opened exclusively.
         try
         {
-            using var exclusive = File.Open(full, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            using var exclusive = File.Open(Path.GetFullPath(path), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
             return false;
         }
         catch (IOException)
