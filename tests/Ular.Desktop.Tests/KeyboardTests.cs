@@ -212,7 +212,7 @@ public class KeyboardTests
         UlarGame.Register(host.Engine.Scenes);
         host.Start(MenuScene.Name);
         var clock = new ManualAdScheduler();
-        using var ads = new SimulatedAdService(AdSimulationMode.Fill, clock);
+        var ads = new SimulatedAdService(AdSimulationMode.Fill, clock);
         ads.RewardedVideo.Load(new AdRequest(), "rewarded-unit");
         clock.Advance(SimulatedAdService.VideoLoadDelay);
         ads.RewardedVideo.Show();
