@@ -1,9 +1,10 @@
 namespace Ular.Platform;
 
 /// <summary>
-/// The desktop game's stand-in for a mobile advertising service. It answers from its scheduler's worker,
-/// as a real service answers outside the frame loop; the desktop draws its banners and its video overlay
-/// from the state exposed here, which is safe to read from the frame loop.
+/// The desktop game's stand-in for a mobile advertising service. It answers through the scheduler it is
+/// given: a worker thread, as a real service answers outside the frame loop, or the start of a frame on game
+/// time; the desktop draws its banners and its video overlay from the state exposed here, which is safe to
+/// read from the frame loop.
 /// </summary>
 public sealed class SimulatedAdService : IAdvertisingService
 {
