@@ -2,9 +2,9 @@ namespace Ular.Platform;
 
 /// <summary>
 /// The desktop game's stand-in for a mobile advertising service. It answers through the scheduler it is
-/// given: a worker thread, as a real service answers outside the frame loop, or the start of a frame on game
-/// time; the desktop draws its banners and its video overlay from the state exposed here, which is safe to
-/// read from the frame loop.
+/// given (the desktop's answers at the start of a frame on game time, so a recorded play replays exactly);
+/// the desktop draws its banners and its video overlay from the state exposed here, which is safe to read
+/// from the frame loop.
 /// </summary>
 public sealed class SimulatedAdService : IAdvertisingService
 {
