@@ -98,7 +98,7 @@ sealed class DesktopGame
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
         // Adverts answer at the start of a frame, on game time, so a play runs the same every time.
         var scheduler = new FrameAdScheduler { FollowsRecording = recording is not null };
-        using var ads = new SimulatedAdService(mode, scheduler);
+        var ads = new SimulatedAdService(mode, scheduler);
 
         recording?.Header.Save.Restore(app, log);
         // The window always records, so that F9 can save the play so far.

@@ -10,12 +10,15 @@ namespace Ular.Desktop;
 sealed class KeyReading
 {
     ulong lastPad;
+    bool altWasHeld;
 
     /// <summary>The keys held and pressed, from the game's keys down, the queued presses, Alt and the pad's keys; the window's own keys in <paramref name="window"/>.</summary>
     public (ulong down, ulong pressed) Next(ulong keysDown, ReadOnlySpan<KeyboardKey> queued, bool altHeld, ulong padKeys, out Controls window)
     {
         if (altHeld) keysDown &= ~KeyMap.EnterBits;
-        ulong pressed = KeyMap.Pressed(queued, altHeld, out window) | (padKeys & ~lastPad);
+        // Alt held at the last reading was still down when Enter went down, though both may be up again by now.
+        ulong pressed = KeyMap.Pressed(queued, altHeld || altWasHeld, out window) | (padKeys & ~lastPad);
+        altWasHeld = altHeld;
         lastPad = padKeys;
         return (keysDown | padKeys, pressed);
     }

@@ -15,7 +15,7 @@ namespace Ular.Desktop;
 /// distinct cells each next to the one before, that the number labels read as integers and that the save row
 /// exists; at the end that the save file passes its integrity check and the heap has not grown.
 /// </summary>
-sealed class Monkey : IDisposable
+sealed class Monkey : IInputDevice, IDisposable
 {
     /// <summary>The heap is first weighed here, once the game has warmed up; both weighings are taken in a fresh menu.</summary>
     const int BaselineFrame = 1000;
@@ -41,7 +41,7 @@ sealed class Monkey : IDisposable
     readonly GameHost host;
     readonly Random random;
     readonly MonkeyReport report;
-    readonly InputMapper mapper = new();
+    readonly FrameLoop loop;
     readonly List<Label> labels = new();
     readonly List<SceneObject> tail = new();
     readonly List<RectTransform> choices = new();
@@ -61,11 +61,13 @@ sealed class Monkey : IDisposable
     bool escape, unfocused;
     float wheel;
 
-    Monkey(GameHost host, int seed)
+    Monkey(GameHost host, int seed, SimulatedAdService ads, FrameAdScheduler scheduler)
     {
         this.host = host;
         random = new Random(seed);
         report = new MonkeyReport { Seed = seed };
+        // The same frame as the window's and a replay's: the monkey is only another device.
+        loop = new FrameLoop(host, ads, scheduler, this, level: null);
     }
 
     /// <summary>Runs the soak, prints its report and returns the exit code: 0 only when everything held.</summary>
@@ -85,9 +87,10 @@ sealed class Monkey : IDisposable
             string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
             var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
             int seed = options.Seed ?? 1;
-            using var ads = new SimulatedAdService(AdSimulationMode.None, log);
+            var scheduler = new FrameAdScheduler();
+            var ads = new SimulatedAdService(AdSimulationMode.None, scheduler);
             var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
-            using var monkey = new Monkey(host, seed);
+            using var monkey = new Monkey(host, seed, ads, scheduler);
             report = monkey.Soak(frames, Path.Combine(dataDir, DataService.SaveFileName));
         }
         Console.WriteLine(report.ToJson());
@@ -122,18 +125,25 @@ sealed class Monkey : IDisposable
         return report;
     }
 
-    public void Dispose() => reader?.Dispose();
+    public void Dispose()
+    {
+        loop.Dispose();
+        reader?.Dispose();
+    }
+
+    /// <summary>What the monkey does this frame, as a device would say it.</summary>
+    public DeviceState Read()
+    {
+        Act();
+        var screen = host.Engine.Screen;
+        var (x, y) = ReferenceUnits.FromPixels(mouse, screen.Width, screen.Height);
+        return new DeviceState(x, y, mouseDown ? PointerButton.Down : PointerButton.None, heldKey is { } key ? DeviceState.Bit(key) : 0,
+            escape ? DeviceState.Bit(KeyboardKey.Escape) : 0, wheel, !unfocused);
+    }
 
     void Frame()
     {
-        Act();
-        var scene = host.Scene;
-        var screen = host.Engine.Screen;
-        var (x, y) = ReferenceUnits.FromPixels(mouse, screen.Width, screen.Height);
-        var state = new DeviceState(x, y, mouseDown ? PointerButton.Down : PointerButton.None, heldKey is { } key ? DeviceState.Bit(key) : 0,
-            escape ? DeviceState.Bit(KeyboardKey.Escape) : 0, wheel, !unfocused);
-        var touches = mapper.Map(scene, state, ads: null);
-        host.RunFrame(FrameLoop.FrameSeconds, touches, wheel, state.PointerPixels(screen.Width, screen.Height));
+        loop.Step();
         report.Frames++;
         if (host.Scene.Name == PlayScene.Name) report.PlayFrames++;
         Check();

@@ -89,4 +89,17 @@ public class DeviceMappingTests
         Assert.Equal((0UL, 0UL), state);
         Assert.Equal(Controls.Fullscreen, window);
     }
+
+    [Fact]
+    public void Alt_held_at_the_last_reading_and_let_go_with_Enter_before_this_one_still_makes_it_fullscreen()
+    {
+        var reading = new KeyReading();
+        reading.Next(0, [KeyboardKey.LeftAlt], true, 0, out _);
+
+        var state = reading.Next(0, [KeyboardKey.Enter], false, 0, out var window);
+        var later = reading.Next(0, [KeyboardKey.Enter], false, 0, out _);
+
+        Assert.Equal((0UL, Controls.Fullscreen), (state.pressed, window));
+        Assert.Equal(Controls.Activate, KeyMap.Of(later.pressed));
+    }
 }

@@ -204,4 +204,27 @@ public class KeyboardTests
         // The first press only shows the focus, on the first card.
         Assert.Equal(("0", "0", "1", "1", "2", "3"), (focused[0], focused[19], focused[20], focused[24], focused[25], focused[30]));
     }
+
+    [Fact]
+    public void While_the_simulated_video_shows_a_key_touches_nothing_and_Escape_closes_it_early()
+    {
+        using var host = new HeadlessHost();
+        UlarGame.Register(host.Engine.Scenes);
+        host.Start(MenuScene.Name);
+        var clock = new ManualAdScheduler();
+        var ads = new SimulatedAdService(AdSimulationMode.Fill, clock);
+        ads.RewardedVideo.Load(new AdRequest(), "rewarded-unit");
+        clock.Advance(SimulatedAdService.VideoLoadDelay);
+        ads.RewardedVideo.Show();
+        clock.Advance(0);
+        var mapper = new InputMapper();
+        Assert.True(ads.IsShowingVideo);
+
+        var touches = mapper.Map(host.Scene, DeviceState.Idle with { KeysDown = DeviceState.Bit(KeyboardKey.Right), KeysPressed = DeviceState.Bit(KeyboardKey.Right) }, ads);
+        Assert.Empty(touches);
+        Assert.True(ads.IsShowingVideo);
+
+        mapper.Map(host.Scene, DeviceState.Idle with { KeysPressed = DeviceState.Bit(KeyboardKey.Escape) }, ads);
+        Assert.False(ads.IsShowingVideo);
+    }
 }

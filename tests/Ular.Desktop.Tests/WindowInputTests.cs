@@ -35,8 +35,10 @@ public class WindowInputTests
         }
     }
 
-    [SkippableFact]
-    public void The_window_has_an_icon_and_F11_and_Alt_Enter_toggle_borderless_fullscreen_and_back_with_the_layout_following()
+    [SkippableTheory]
+    [InlineData("F11")]
+    [InlineData("Alt+Enter")]
+    public void The_window_has_an_icon_and_a_fullscreen_key_toggles_borderless_fullscreen_and_back_with_the_layout_following(string keys)
     {
         Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
         using var dir = new TempDir();
@@ -58,20 +60,20 @@ public class WindowInputTests
                 throw new TimeoutException($"{e.Message} The quit button is at {(game.Element("QuitBtn") is { } q ? RectOf(q) : default)}, the window {Geometry().Replace('\n', ' ')}.", e);
             }
         }
+        string[] toggle = keys == "F11"
+            ? ["key", "F11"]
+            : ["keydown", "alt", "keydown", "Return", "sleep", "0.05", "keyup", "Return", "keyup", "alt"];
 
-        foreach (var toggle in new[] { new[] { "key", "F11" }, new[] { "keydown", "alt", "keydown", "Return", "sleep", "0.05", "keyup", "Return", "keyup", "alt" } })
-        {
-            screen.Run("xdotool", toggle);
-            // The quit button keeps to the bottom right corner of the bigger window, scaled with it.
-            WaitForQuitButton(q => q.x > 1000, "the layout of the fullscreen window");
-            Assert.Contains("WIDTH=1280\nHEIGHT=1024", Geometry());
-            var q = RectOf(game.Element("QuitBtn")!.Value);
-            Assert.True(q.x + q.w > 1200 && q.x + q.w <= 1280 && q.y + q.h > 950 && q.y + q.h <= 1024, $"quit button at {q} in fullscreen");
-            Assert.True(q.w > quit.w && q.h > quit.h, $"quit button {q} not scaled up from {quit}");
+        screen.Run("xdotool", toggle);
+        // The quit button keeps to the bottom right corner of the bigger window, scaled with it.
+        WaitForQuitButton(q => q.x > 1000, "the layout of the fullscreen window");
+        Assert.Contains("WIDTH=1280\nHEIGHT=1024", Geometry());
+        var full = RectOf(game.Element("QuitBtn")!.Value);
+        Assert.True(full.x + full.w > 1200 && full.x + full.w <= 1280 && full.y + full.h > 950 && full.y + full.h <= 1024, $"quit button at {full} in fullscreen");
+        Assert.True(full.w > quit.w && full.h > quit.h, $"quit button {full} not scaled up from {quit}");
 
-            screen.Run("xdotool", toggle);
-            WaitForQuitButton(q => q == quit, "the layout of the window at its old size");
-            Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
-        }
+        screen.Run("xdotool", toggle);
+        WaitForQuitButton(q => q == quit, "the layout of the window at its old size");
+        Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
     }
 }

@@ -12,6 +12,9 @@ sealed class PendingSave
     /// <summary>Why the last try failed, as the player is told; null before any try failed.</summary>
     public string? Failure;
 
+    /// <summary>The whole notice for <see cref="Failure"/>, made once, as the notice is read every frame.</summary>
+    public string? Notice;
+
     /// <summary>What the game shows as the saved row while this waits: the newest values, or none.</summary>
     public DataGames? Shown => Row is { Id: 1 } row ? row : Rebuild ? DataGames.FirstRow() : null;
 }

@@ -36,7 +36,7 @@ public sealed class SaveBacklog
         get
         {
             foreach (var p in pending.Values)
-                if (p.Failure is not null) return NoticeStart + p.Failure;
+                if (p.Notice is not null) return p.Notice;
             return null;
         }
     }
@@ -130,6 +130,7 @@ public sealed class SaveBacklog
         string reason = Reason(e.Result);
         if (save.Failure == reason) return;
         save.Failure = reason;
+        save.Notice = NoticeStart + reason;
         log.Warn($"Progress could not be saved to {path}: {e.Message} ({e.Result}). The game keeps it and tries again.");
     }
 

@@ -1,11 +1,12 @@
 namespace Ular.Platform;
 
 /// <summary>
-/// The desktop game's stand-in for a mobile advertising service. It answers from its scheduler's worker,
-/// as a real service answers outside the frame loop; the desktop draws its banners and its video overlay
-/// from the state exposed here, which is safe to read from the frame loop.
+/// The desktop game's stand-in for a mobile advertising service. It answers through the scheduler it is
+/// given: a worker thread, as a real service answers outside the frame loop, or the start of a frame on game
+/// time; the desktop draws its banners and its video overlay from the state exposed here, which is safe to
+/// read from the frame loop.
 /// </summary>
-public sealed class SimulatedAdService : IAdvertisingService, IDisposable
+public sealed class SimulatedAdService : IAdvertisingService
 {
     /// <summary>The title of the full-screen overlay while a video is shown.</summary>
     public const string OverlayTitle = "Advertisement";
@@ -21,34 +22,15 @@ public sealed class SimulatedAdService : IAdvertisingService, IDisposable
     readonly List<SimulatedBanner> banners = new();
     readonly SimulatedRewardedVideo video;
     readonly IAdScheduler scheduler;
-    readonly WorkerAdScheduler? ownWorker;
-
-    /// <summary>Answers from a <see cref="WorkerAdScheduler"/> of its own, whose thread stops on <see cref="Dispose"/>.</summary>
-    public SimulatedAdService(AdSimulationMode mode, ILog? log = null)
-    {
-        CheckMode(mode);
-        ownWorker = new WorkerAdScheduler(log);
-        Mode = mode;
-        scheduler = ownWorker;
-        video = new SimulatedRewardedVideo(mode, scheduler);
-    }
 
     public SimulatedAdService(AdSimulationMode mode, IAdScheduler scheduler)
     {
-        CheckMode(mode);
+        if (!Enum.IsDefined(mode))
+            throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not an advert simulation mode.");
         ArgumentNullException.ThrowIfNull(scheduler);
         Mode = mode;
         this.scheduler = scheduler;
         video = new SimulatedRewardedVideo(mode, scheduler);
-    }
-
-    /// <summary>Stops the worker the service made for itself; a scheduler handed in stays its giver's.</summary>
-    public void Dispose() => ownWorker?.Dispose();
-
-    static void CheckMode(AdSimulationMode mode)
-    {
-        if (!Enum.IsDefined(mode))
-            throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not an advert simulation mode.");
     }
 
     public AdSimulationMode Mode { get; }

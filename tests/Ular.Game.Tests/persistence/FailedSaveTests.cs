@@ -9,7 +9,7 @@ public class FailedSaveTests
     const string LockedNotice = "Progress could not be saved: the save file is locked by another program";
 
     /// <summary>Another program holding the save file's write lock until disposed.</summary>
-    sealed class ForeignLock : IDisposable
+    internal sealed class ForeignLock : IDisposable
     {
         readonly SqliteConnection connection;
 
