@@ -92,8 +92,7 @@ sealed class DesktopGame
 
     static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording, float scale)
     {
-        string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
+        var app = AppIn(dataDir, options);
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
         // Adverts answer at the start of a frame, on game time, so a play runs the same every time.
@@ -133,6 +132,13 @@ sealed class DesktopGame
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>The game's files and settings: <paramref name="dataDir"/>, the packaged files and the settings beside the program, then the command line's.</summary>
+    internal static AppEnvironment AppIn(string dataDir, DesktopOptions options)
+    {
+        string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        return new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
     }
 
     /// <summary>The input, with the taps asked for on the command line laid over it.</summary>

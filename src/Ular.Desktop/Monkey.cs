@@ -84,8 +84,7 @@ sealed class Monkey : IInputDevice, IDisposable
         MonkeyReport report;
         using (var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose))
         {
-            string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-            var app = new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
+            var app = DesktopGame.AppIn(dataDir, options);
             int seed = options.Seed ?? 1;
             var scheduler = new FrameAdScheduler();
             var ads = new SimulatedAdService(AdSimulationMode.None, scheduler);
