@@ -28,6 +28,12 @@ public sealed class BoardManager : Behaviour
     const int ExpertEnemies = 32;
     const int ExpertCimamang = 12;
     const int ExpertTailExtra = 2;
+
+    /// <summary>
+    /// A tail never has more segments than the board has cells. The menu's maps stay far below this; a save
+    /// edited by hand to a huge map would otherwise wrap the count negative or spawn millions of segments.
+    /// </summary>
+    const int MaxTailCount = 25 * 23;
     const float ExpertSpeed = 20;
 
     /// <summary>
@@ -132,7 +138,7 @@ public sealed class BoardManager : Behaviour
         int map = gameManagerScript.GetLevelMap();
         enemyCount = ExpertEnemies;
         cimamangCount = ExpertCimamang;
-        TailCount = map + ExpertTailExtra;
+        TailCount = Math.Min(Saturating.Add(map, ExpertTailExtra), MaxTailCount);
         enemySpeed = ExpertSpeed;
     }
 

@@ -13,6 +13,8 @@ public sealed class LevelParameterTests
     [InlineData(26, 27, 12, 28, 20)]
     [InlineData(27, 32, 12, 29, 20)]
     [InlineData(100, 32, 12, 102, 20)]
+    // A hand-edited huge map: the tail stops at one segment per board cell instead of wrapping.
+    [InlineData(int.MaxValue, 32, 12, 575, 20)]
     // Outside the table: the scene's own counts (5 enemies, no cimamang), no tail count (the snake then takes 4) and no speed.
     [InlineData(0, 5, 0, 0, 0)]
     [InlineData(-3, 5, 0, 0, 0)]
