@@ -14,6 +14,8 @@ public enum Controls
     Pause = 1 << 6,
     /// <summary>Presses the focused button, as a click on it would.</summary>
     Activate = 1 << 7,
+    /// <summary>Opens the sound dialog, or closes it when it is open.</summary>
+    Sound = 1 << 12,
 
     // The window's own, which the game never sees.
     Fullscreen = 1 << 8,

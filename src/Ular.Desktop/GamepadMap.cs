@@ -5,7 +5,7 @@ namespace Ular.Desktop;
 /// <summary>
 /// The gamepad as the keys it stands for: the d-pad and the left stick are the arrows, A (the lower face
 /// button) is H for the hammer and Enter for the focused button, B (the right face button) T for the TNT,
-/// Start Escape for pause.
+/// Start Escape for pause, Y (the upper face button) M for the sound dialog.
 /// </summary>
 static class GamepadMap
 {
@@ -21,6 +21,7 @@ static class GamepadMap
         (GamepadButton.RightFaceDown, DeviceState.Bit(KeyboardKey.H) | DeviceState.Bit(KeyboardKey.Enter)),
         (GamepadButton.RightFaceRight, DeviceState.Bit(KeyboardKey.T)),
         (GamepadButton.MiddleRight, DeviceState.Bit(KeyboardKey.Escape)),
+        (GamepadButton.RightFaceUp, DeviceState.Bit(KeyboardKey.M)),
     };
 
     /// <summary>The key bits held on a pad: its buttons, and the stick's stronger axis once past the threshold (y grows downwards).</summary>

@@ -9,7 +9,7 @@ namespace Ular.Desktop;
 /// keys (arrows, WASD, and the gamepad's d-pad and stick, which come as arrows) put that finger on a direction
 /// button for as long as they are held, H and T on the hammer and TNT buttons, so they behave exactly like a
 /// finger would; a key pressed and let go between two frames taps its button once. Escape taps the pause or
-/// resume button. In the menu and in dialogs the direction keys move a focus instead, and Enter or Space
+/// resume button, M the sound dialog's open or close button. In the menu and in dialogs the direction keys move a focus instead, and Enter or Space
 /// taps the focused button.
 /// </summary>
 sealed class InputMapper
@@ -53,6 +53,7 @@ sealed class InputMapper
         wasFocused = state.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
         if ((pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement(ControlNames.Resume) ?? scene.Ui.FindElement(ControlNames.Pause));
+        if ((pressed & Controls.Sound) != 0) RequestTap(scene.Ui.FindElement(ControlNames.AudioClose) ?? scene.Ui.FindElement(ControlNames.Audio));
         bool focusSteers = focus.Update(scene, held, pressed, state.PointerDown, out var pressedButton);
         RequestTap(pressedButton);
         if (!focusSteers) RequestShortTaps(scene, pressed & ~held);

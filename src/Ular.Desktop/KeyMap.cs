@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Ular.Desktop;
 
 /// <summary>
-/// The keyboard's controls: arrows and WASD the directions, H the hammer, T the TNT, Escape pause, Enter or
-/// Space press the focused button; for the window F11 or Alt+Enter fullscreen, F1 and F2 the debug overlays,
+/// The keyboard's controls: arrows and WASD the directions, H the hammer, T the TNT, Escape pause, M the sound
+/// dialog, Enter or Space press the focused button; for the window F11 or Alt+Enter fullscreen, F1 and F2 the debug overlays,
 /// F9 saves the play so far.
 /// </summary>
 static class KeyMap
@@ -16,7 +16,7 @@ static class KeyMap
         (KeyboardKey.Right, Controls.Right), (KeyboardKey.D, Controls.Right),
         (KeyboardKey.Down, Controls.Down), (KeyboardKey.S, Controls.Down),
         (KeyboardKey.H, Controls.Hammer), (KeyboardKey.T, Controls.Tnt),
-        (KeyboardKey.Escape, Controls.Pause),
+        (KeyboardKey.Escape, Controls.Pause), (KeyboardKey.M, Controls.Sound),
         (KeyboardKey.Enter, Controls.Activate), (KeyboardKey.KpEnter, Controls.Activate), (KeyboardKey.Space, Controls.Activate),
         (KeyboardKey.F11, Controls.Fullscreen),
         (KeyboardKey.F1, Controls.FrameTimeOverlay), (KeyboardKey.F2, Controls.ColliderOverlay),

@@ -37,6 +37,7 @@ public class KeyboardOnlyScenarioTests
                 Controls.Right => (KeyboardKey.Right, GamepadButton.LeftFaceRight),
                 Controls.Down => (KeyboardKey.Down, GamepadButton.LeftFaceDown),
                 Controls.Pause => (KeyboardKey.Escape, GamepadButton.MiddleRight),
+                Controls.Sound => (KeyboardKey.M, GamepadButton.RightFaceUp),
                 _ => (KeyboardKey.Enter, GamepadButton.RightFaceDown),
             };
             if (pad) devices.Hold(button);
@@ -118,6 +119,13 @@ public class KeyboardOnlyScenarioTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         player.Press(Controls.Right);
         Assert.Equal(20f, player.HeadX);
+
+        // The sound dialog opens and closes on its own key, its sliders under the focus.
+        player.Press(Controls.Sound);
+        Assert.True(player.Shows("AudioPanel"));
+        player.Press(Controls.Sound);
+        Assert.False(player.Shows("AudioPanel"));
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
 
         // Home from the pause dialog.
         player.Press(Controls.Pause);

@@ -28,7 +28,7 @@ readonly record struct DeviceState(
     {
         KeyboardKey.Left, KeyboardKey.A, KeyboardKey.Up, KeyboardKey.W, KeyboardKey.Right, KeyboardKey.D,
         KeyboardKey.Down, KeyboardKey.S, KeyboardKey.H, KeyboardKey.T, KeyboardKey.Escape,
-        KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space,
+        KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.M,
     };
 
     /// <summary>A focused window with nothing held.</summary>

@@ -14,4 +14,6 @@ public static class ControlNames
     public const string Tnt = "NavSHopBTN";
     public const string Pause = "PauseBtn";
     public const string Resume = "ResumeBtn";
+    public const string Audio = "AudioBtn";
+    public const string AudioClose = "AudioCloseBtn";
 }

@@ -104,7 +104,7 @@ public static class PlayDialogs
         Text(box, "EffectsCaption", Place.Centred(Middle, V(0, 10), V(320, 30)), "EFFECTS", 22, Ink);
         game.slider2 = MakeSlider(box, "EffectsSlider", Place.Centred(Middle, V(0, 50), V(320, 26)), interactive: true);
         Text(box, "NoSoundText", Place.Centred(Middle, V(0, 90), V(380, 26)), "", 18, Ink).Owner.AddComponent<NoSoundNotice>();
-        Button(box, "AudioCloseBtn", Place.Centred(Middle, V(0, 145), V(300, 76)), Green, "CLOSE", onClick: ui.CloseAudioSetting);
+        Button(box, ControlNames.AudioClose, Place.Centred(Middle, V(0, 145), V(300, 76)), Green, "CLOSE", onClick: ui.CloseAudioSetting);
     }
 
     /// <summary>Child 7: the notice over the win panel that the next level is open.</summary>

@@ -51,7 +51,7 @@ public static class PlayHud
         Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, Top + 17), V(80, 20)), "LEVEL", 16, Faint);
         game.levelText = Text(hud, "LevelText", Place.Centred(TopRight, V(-196, Top + 44), V(80, 34)), "", 30, Color.White);
 
-        IconButton(hud, "AudioBtn", Place.Centred(TopRight, V(-106, Top + 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
+        IconButton(hud, ControlNames.Audio, Place.Centred(TopRight, V(-106, Top + 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
         IconButton(hud, ControlNames.Pause, Place.Centred(TopRight, V(-38, Top + 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);
 
         // The health bar: the snake sets the x of the bar's local scale, and the pivot at its left makes it shrink leftwards.
