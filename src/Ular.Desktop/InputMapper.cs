@@ -58,7 +58,8 @@ sealed class InputMapper
         RequestTap(pressedButton);
         if (!focusSteers) RequestShortTaps(scene, pressed & ~held);
 
-        bool down = state.PointerDown;
+        // A click that went down and came up between two readings is still a touch: down now, up next frame.
+        bool down = state.PointerDown || (state.Pointer & PointerButton.Pressed) != 0;
         var at = mouse;
         if (tapTarget is not null)
         {

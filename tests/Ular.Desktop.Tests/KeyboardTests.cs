@@ -95,6 +95,24 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_click_pressed_and_let_go_within_one_reading_steps_the_snake_once()
+    {
+        var devices = new Devices();
+        using var host = LevelOneWithOpenLane(devices);
+        var mapper = new InputMapper();
+        var (x, y) = ReferenceUnits.FromPixels(host.Scene.Ui.FindElement("NavRightBtn")!.ScreenRect.Center, 540, 960);
+        // The button went down and came up again between two readings: raylib says pressed and released, not down.
+        var click = DeviceState.Idle with { PointerX = x, PointerY = y, Pointer = PointerButton.Pressed | PointerButton.Released };
+        int before = host.Audio.CountPlayed(Sounds.Step.Name);
+
+        host.RunFrame(1f / 60f, mapper.Map(host.Scene, click, ads: null));
+        for (int i = 0; i < 30; i++) host.RunFrame(1f / 60f, mapper.Map(host.Scene, click.Held(), ads: null));
+
+        Assert.Equal(1, host.Audio.CountPlayed(Sounds.Step.Name) - before);
+        Assert.Equal(new Vector3(18, 0, 0), host.Scene.FindWithTag(PlayTags.Player)!.Transform.Position);
+    }
+
+    [Fact]
     public void A_key_pressed_and_let_go_between_two_frames_steps_the_snake_once()
     {
         var devices = new Devices();
