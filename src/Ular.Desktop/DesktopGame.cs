@@ -15,6 +15,10 @@ sealed class DesktopGame
     /// <summary>Game frames a replay runs between two drawn frames while it hurries to where it is watched from.</summary>
     const int HurryFrames = 600;
 
+    // Between two pictures the window is read this often, so that a click or key tap shorter than a frame
+    // (xdotool's are 12 ms) is seen down in one reading and up in a later one.
+    const double InputPollSeconds = 0.002;
+
     /// <summary>Waits this long at quit for a save that could not be written yet.</summary>
     static readonly TimeSpan QuitSaveWait = TimeSpan.FromSeconds(2);
 
@@ -125,7 +129,7 @@ sealed class DesktopGame
         WindowIcon.Set();
         var audio = RaylibAudioBackend.Create(log);
         var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
-        var window = new RaylibInputDevice();
+        using var window = new RaylibInputDevice();
         int code;
         using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale })
             code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
@@ -172,7 +176,6 @@ sealed class DesktopGame
                 break;
             }
             long loopStart = Stopwatch.GetTimestamp();
-            window.Sample();
             var own = window.TakeWindowControls();
             if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
             debug.Follow(own);
@@ -188,12 +191,19 @@ sealed class DesktopGame
             renderer.Draw(host.Scene, ads, loop.Focus, drawOverlays);
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
             stats.StopDraw();
+            // Drawing ended with the window library reading its events: take them before the next reading.
+            window.Sample();
             // With a screenshot asked for, the moment is drawn once, saved and left.
             if (holding && options.Screenshot is not null) break;
             holding = Done && HoldsMoment;
             // The wait is ours, not the window library's, so that the drawing time measured is drawing alone.
-            double left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
-            if (left > 0) Raylib.WaitTime(left);
+            // Each poll forgets the last one's close request, so polling stops once the window is asked to close.
+            for (double left; (left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds) > 0 && !Raylib.WindowShouldClose();)
+            {
+                Raylib.WaitTime(Math.Min(left, InputPollSeconds));
+                Raylib.PollInputEvents();
+                window.Sample();
+            }
         }
         int code = Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))

@@ -99,13 +99,26 @@ sealed class WindowGame : IDisposable
     /// <summary>Presses the left button on the centre of a named element, holds it a few frames and lets go.</summary>
     public void Click(string name)
     {
+        MoveTo(name);
+        screen.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(100);
+        screen.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Clicks a named element as xdotool's own click does: down and up again within a millisecond.</summary>
+    public void QuickClick(string name)
+    {
+        MoveTo(name);
+        Thread.Sleep(100);
+        screen.Run("xdotool", "click", "1");
+    }
+
+    void MoveTo(string name)
+    {
         var e = Element(name) ?? throw new InvalidOperationException($"\"{name}\" is not on screen.");
         int x = (int)(e.GetProperty("x").GetDouble() + e.GetProperty("w").GetDouble() / 2);
         int y = (int)(e.GetProperty("y").GetDouble() + e.GetProperty("h").GetDouble() / 2);
         screen.Run("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
-        screen.Run("xdotool", "mousedown", "1");
-        Thread.Sleep(100);
-        screen.Run("xdotool", "mouseup", "1");
     }
 
     /// <summary>Taps a key: held for a few frames, then let go.</summary>

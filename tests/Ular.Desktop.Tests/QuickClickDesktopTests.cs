@@ -1,0 +1,24 @@
+namespace Ular.Desktop.Tests;
+
+/// <summary>A click shorter than a frame, as xdotool's own click is, in a real window.</summary>
+public class QuickClickDesktopTests
+{
+    [SkippableFact]
+    public void A_click_over_within_a_millisecond_buys_exactly_once()
+    {
+        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        using var dir = new TempDir();
+        WindowGame.WriteSave(dir, score: 5000, lives: 3, level: 1, hammer: 3, tnt: 3, levelmap: 1);
+        using var screen = new VirtualScreen();
+        using var game = new WindowGame(screen, dir, "--ads", "none");
+        game.WaitForElement("BuyTntBtn");
+
+        game.QuickClick("BuyTntBtn");
+        game.WaitUntil(_ => game.Text("TntText") == "4", "the TNT bought");
+        Thread.Sleep(500);
+
+        Assert.Equal((4000, 3, 1, 3, 4, 1), game.Saved());
+        game.CloseWindow();
+        Assert.Equal(0, game.WaitForExit());
+    }
+}
