@@ -26,6 +26,8 @@ sealed class FrameLoop : IDisposable
     {
         this.host = host;
         this.ads = ads;
+        // Answers run at frame starts, outside any behaviour's hook: their handlers need the barrier too.
+        ads.Faults = host.Engine.Faults;
         this.scheduler = scheduler;
         this.device = device;
         this.level = level;

@@ -1,6 +1,6 @@
 namespace Ular.Platform;
 
-/// <summary>The clock and the worker a simulated advertising service answers from.</summary>
+/// <summary>The clock a simulated advertising service answers by, and what runs its answers.</summary>
 public interface IAdScheduler
 {
     /// <summary>Time passed on this scheduler's clock.</summary>

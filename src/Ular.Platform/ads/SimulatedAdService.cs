@@ -22,6 +22,7 @@ public sealed class SimulatedAdService : IAdvertisingService
     readonly List<SimulatedBanner> banners = new();
     readonly SimulatedRewardedVideo video;
     readonly IAdScheduler scheduler;
+    readonly AdHandlers handlers = new();
 
     public SimulatedAdService(AdSimulationMode mode, IAdScheduler scheduler)
     {
@@ -30,10 +31,17 @@ public sealed class SimulatedAdService : IAdvertisingService
         ArgumentNullException.ThrowIfNull(scheduler);
         Mode = mode;
         this.scheduler = scheduler;
-        video = new SimulatedRewardedVideo(mode, scheduler);
+        video = new SimulatedRewardedVideo(mode, scheduler, handlers);
     }
 
     public AdSimulationMode Mode { get; }
+
+    /// <summary>The engine's barrier that the handlers of this service's events run behind; none until the host gives it.</summary>
+    public BehaviourFaults? Faults
+    {
+        get => handlers.Faults;
+        set => handlers.Faults = value;
+    }
 
     /// <summary>The identifier given to <see cref="Initialize"/>, or null before it.</summary>
     public string? ApplicationId { get; private set; }
@@ -75,7 +83,7 @@ public sealed class SimulatedAdService : IAdvertisingService
 
     public IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position)
     {
-        var banner = new SimulatedBanner(unitId, size, position, Mode, scheduler);
+        var banner = new SimulatedBanner(unitId, size, position, Mode, scheduler, handlers);
         // Every scene makes its own banner: the ones gone with their scenes are let go of, or they would pile up.
         banners.RemoveAll(static b => b.IsDestroyed);
         banners.Add(banner);

@@ -4,7 +4,7 @@ namespace Ular.Platform;
 
 /// <summary>
 /// A banner of the simulated service. The desktop draws it as a strip of its size while <see cref="IsVisible"/>;
-/// its load is answered from the service's worker.
+/// its load is answered through the service's scheduler.
 /// </summary>
 public sealed class SimulatedBanner : IBannerView
 {
@@ -13,12 +13,13 @@ public sealed class SimulatedBanner : IBannerView
     readonly object gate = new();
     readonly AdSimulationMode mode;
     readonly IAdScheduler scheduler;
+    readonly AdHandlers handlers;
     bool loaded;
     bool loadPending;
     bool hidden;
     bool destroyed;
 
-    internal SimulatedBanner(string unitId, BannerSize size, BannerPosition position, AdSimulationMode mode, IAdScheduler scheduler)
+    internal SimulatedBanner(string unitId, BannerSize size, BannerPosition position, AdSimulationMode mode, IAdScheduler scheduler, AdHandlers handlers)
     {
         ArgumentNullException.ThrowIfNull(unitId);
         ArgumentNullException.ThrowIfNull(size);
@@ -27,6 +28,7 @@ public sealed class SimulatedBanner : IBannerView
         Position = position;
         this.mode = mode;
         this.scheduler = scheduler;
+        this.handlers = handlers;
     }
 
     public string UnitId { get; }
@@ -124,7 +126,7 @@ public sealed class SimulatedBanner : IBannerView
                 return;
             loaded = true;
         }
-        Loaded?.Invoke(this, EventArgs.Empty);
+        handlers.Raise(Loaded, this, "The banner's load handler");
     }
 
     void AnswerFailed()
@@ -136,7 +138,7 @@ public sealed class SimulatedBanner : IBannerView
                 return;
             loaded = false;
         }
-        FailedToLoad?.Invoke(this, NoFill);
+        handlers.Raise(FailedToLoad, this, NoFill, "The banner's failed-load handler");
     }
 
     void ThrowIfDestroyed()

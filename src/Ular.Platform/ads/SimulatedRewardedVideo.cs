@@ -9,16 +9,18 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
     readonly object gate = new();
     readonly AdSimulationMode mode;
     readonly IAdScheduler scheduler;
+    readonly AdHandlers handlers;
     bool loaded;
     bool loadPending;
     bool showing;
     int showNumber;
     TimeSpan showEnds;
 
-    public SimulatedRewardedVideo(AdSimulationMode mode, IAdScheduler scheduler)
+    public SimulatedRewardedVideo(AdSimulationMode mode, IAdScheduler scheduler, AdHandlers handlers)
     {
         this.mode = mode;
         this.scheduler = scheduler;
+        this.handlers = handlers;
     }
 
     public event EventHandler? Loaded;
@@ -105,7 +107,7 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
             loadPending = false;
             loaded = true;
         }
-        Loaded?.Invoke(this, EventArgs.Empty);
+        handlers.Raise(Loaded, this, "The video's load handler");
     }
 
     void AnswerFailed()
@@ -115,13 +117,13 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
             loadPending = false;
             loaded = false;
         }
-        FailedToLoad?.Invoke(this, NoFill);
+        handlers.Raise(FailedToLoad, this, NoFill, "The video's failed-load handler");
     }
 
     void WatchAtOnce()
     {
         RaiseOpening();
-        Rewarded?.Invoke(this, Reward);
+        handlers.Raise(Rewarded, this, Reward, "The video's reward handler");
         RaiseClosed();
     }
 
@@ -134,11 +136,11 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
                 return;
             showing = false;
         }
-        Rewarded?.Invoke(this, Reward);
+        handlers.Raise(Rewarded, this, Reward, "The video's reward handler");
         RaiseClosed();
     }
 
-    void RaiseOpening() => Opening?.Invoke(this, EventArgs.Empty);
+    void RaiseOpening() => handlers.Raise(Opening, this, "The video's opening handler");
 
-    void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
+    void RaiseClosed() => handlers.Raise(Closed, this, "The video's closed handler");
 }

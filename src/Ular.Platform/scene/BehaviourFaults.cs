@@ -49,6 +49,18 @@ public sealed class BehaviourFaults
         return !Rethrow;
     }
 
+    /// <summary>
+    /// Reports an exception of an advert event's handler. A handler that is a behaviour's method switches that
+    /// behaviour off; true when the caller swallows the exception.
+    /// </summary>
+    internal bool AbsorbAdvertHandler(Delegate handler, Exception e, string where)
+    {
+        if (handler.Target is Behaviour behaviour) return Absorb(behaviour, e, where);
+        string owner = handler.Method.DeclaringType?.Name ?? "an unknown type";
+        Record($"{where} ({owner}.{handler.Method.Name}) threw. {e}");
+        return !Rethrow;
+    }
+
     void Record(string line)
     {
         caught.Add(line);

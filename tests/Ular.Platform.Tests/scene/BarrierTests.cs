@@ -43,6 +43,8 @@ public class BarrierTests
 
         public void Clicked() => Fail("click");
 
+        public void AdvertLoaded(object? sender, EventArgs e) => Fail("advert");
+
         IEnumerator Failing()
         {
             yield return null;
@@ -126,6 +128,30 @@ public class BarrierTests
         Assert.Single(host.Engine.Faults.Caught);
         Assert.Contains("on \"Btn\" threw; the handler is removed", host.Engine.Faults.Caught[0]);
         Assert.Equal(2, later);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throwing_advert_handler_is_caught_like_a_hook_and_the_other_handlers_still_hear_of_the_answer(bool swallow)
+    {
+        var (host, faulty, _) = Start("advert", swallow);
+        using var _ = host;
+        var clock = new ManualAdScheduler();
+        var ads = new SimulatedAdService(AdSimulationMode.Instant, clock) { Faults = host.Engine.Faults };
+        int heard = 0;
+        ads.RewardedVideo.Loaded += faulty.AdvertLoaded;
+        ads.RewardedVideo.Loaded += (_, _) => heard++;
+        ads.RewardedVideo.Load(new AdRequest(), "rewarded-unit");
+
+        if (swallow) clock.Advance(0);
+        else Assert.Equal("boom in advert", Assert.Throws<InvalidOperationException>(() => clock.Advance(0)).Message);
+
+        var line = Assert.Single(host.Engine.Faults.Caught);
+        Assert.StartsWith("The video's load handler of Thrower on \"Faulty\" threw", line);
+        Assert.False(faulty.Enabled);
+        Assert.Equal(swallow ? 1 : 0, heard);
+        Assert.True(ads.RewardedVideo.IsLoaded);
     }
 
     [Theory]

@@ -1,0 +1,47 @@
+namespace Ular.Platform;
+
+/// <summary>
+/// Raises the simulated service's events one handler at a time, behind the engine's barrier once the host has
+/// given it one: a handler that throws is reported like a behaviour's hook, and the other handlers still hear
+/// of the event. Without a barrier the exception goes on to whoever ran the answer.
+/// </summary>
+sealed class AdHandlers
+{
+    public BehaviourFaults? Faults { get; set; }
+
+    public void Raise(EventHandler? handlers, object sender, string what)
+    {
+        if (handlers is null) return;
+        if (Faults is not { } faults)
+        {
+            handlers(sender, EventArgs.Empty);
+            return;
+        }
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((EventHandler)d)(sender, EventArgs.Empty);
+            }
+            catch (Exception e) when (faults.AbsorbAdvertHandler(d, e, what)) { }
+        }
+    }
+
+    public void Raise<T>(EventHandler<T>? handlers, object sender, T args, string what)
+    {
+        if (handlers is null) return;
+        if (Faults is not { } faults)
+        {
+            handlers(sender, args);
+            return;
+        }
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((EventHandler<T>)d)(sender, args);
+            }
+            catch (Exception e) when (faults.AbsorbAdvertHandler(d, e, what)) { }
+        }
+    }
+}
