@@ -143,7 +143,8 @@ public sealed partial class UIMANAGER
         {
             isRequesAds = false;
             isVideoSiap = false;
-            isRewarded = false;
+            // A reward reported before the failure is kept: the player watched that video to its end, and
+            // dropping it would bring the lose panel, which starts all progress over.
             StopAnimasiLoadinCircle();
             CanvasLoad_adsFail.Shown = true;
             isVideoFailedToLoad = false;
@@ -152,6 +153,7 @@ public sealed partial class UIMANAGER
         {
             if (isRewarded)
             {
+                CanvasLoad_adsFail.Shown = false;
                 gameManagerScript.setHitungMundur(CountdownAfterVideo);
                 SetContinueGameData();
             }

@@ -84,6 +84,28 @@ public sealed class ContinueByVideoTests
         Assert.Equal(0f, TimeScale(play));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_failure_reported_after_the_reward_does_not_take_the_watched_video_away(int framesBeforeTheClose)
+    {
+        using var play = Play(Before);
+        AskForTheVideo(play);
+        LoadAndShow(play);
+
+        var video = play.Ads.RewardedVideo;
+        video.RaiseOpening();
+        video.RaiseRewarded("life", 1);
+        video.RaiseFailedToLoad("no fill");
+        play.Host.Step(framesBeforeTheClose);
+        video.RaiseClosed();
+        play.Host.StepUntil(() => play.IsShown("RestartCountdownPanel"), 3, "the restart countdown");
+
+        Assert.False(play.IsShown("AdFailPanel"));
+        Assert.False(play.IsShown("LosePanel"));
+        Assert.Equal(PlayFixture.Save(score: 1200, lives: 1, level: 7, hammer: 2, tnt: 4, map: 5).ToString(), Row(play));
+    }
+
     [Fact]
     public void With_no_answer_the_request_fails_in_its_601st_frame_and_the_fail_panel_is_up_the_frame_after()
     {
