@@ -70,7 +70,7 @@ public class RenderBenchmarks
     {
         if (!DisplayProbe.IsAvailable()) throw new InvalidOperationException("The drawing benchmarks need a display: run them under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Ular benchmark");
+        GameWindow.Open(540, 960, "Ular benchmark");
         renderer = new Renderer();
     }
 }

@@ -75,7 +75,7 @@ sealed class BoardBackdrop : IDisposable
 
         var frame = atlas.Target;
         var clip = atlas.Clip;
-        Raylib.EndTextureMode();
+        if (frame is not null) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         atlas.Target = texture;
@@ -94,7 +94,7 @@ sealed class BoardBackdrop : IDisposable
         Raylib.EndTextureMode();
         atlas.Target = frame;
         atlas.Clip = clip;
-        Raylib.BeginTextureMode(frame);
+        if (frame is { } f) Raylib.BeginTextureMode(f);
     }
 
     public void Dispose()

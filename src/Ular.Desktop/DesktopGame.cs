@@ -123,8 +123,7 @@ sealed class DesktopGame
         }
 
         LibraryOutput.Install(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Ular");
+        GameWindow.Open(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         var audio = RaylibAudioBackend.Create(log);
@@ -151,7 +150,7 @@ sealed class DesktopGame
 
     int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
     {
-        using var renderer = new Renderer();
+        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null);
         var debug = new DebugOverlay();
         var notice = new RecordingNotice();
         Action drawOverlays = () =>

@@ -23,8 +23,8 @@ sealed class PictureAtlas : IDisposable
     int shelfX, shelfY, shelfHeight;
     bool cleared;
 
-    /// <summary>Where drawing goes between bakes: the frame's picture or a backdrop being made.</summary>
-    public RenderTexture2D Target { get; set; }
+    /// <summary>Where drawing goes between bakes: the window (null) or a backdrop being made.</summary>
+    public RenderTexture2D? Target { get; set; }
 
     /// <summary>The scissor rectangle in force on <see cref="Target"/>, restored after a bake.</summary>
     public Rectangle? Clip { get; set; }
@@ -81,7 +81,7 @@ sealed class PictureAtlas : IDisposable
     void Bake(in PictureLayer layer, float w, float h, RColor tint, Vector2 centre)
     {
         if (Clip is not null) Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        if (Target is not null) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(atlas);
         if (!cleared)
         {
@@ -94,7 +94,7 @@ sealed class PictureAtlas : IDisposable
         SpriteArt.DrawLook(layer.Sprite, layer.Look, w, h, tint);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(Target);
+        if (Target is { } target) Raylib.BeginTextureMode(target);
         Blending.Premultiplied();
         if (Clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
     }

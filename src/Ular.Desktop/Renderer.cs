@@ -4,14 +4,16 @@ using Ular.Platform;
 using PColor = Ular.Platform.Color;
 using RColor = Raylib_cs.Color;
 using Image = Ular.Platform.Image;
+using RImage = Raylib_cs.Image;
 using Art = Ular.Game.Art;
 
 namespace Ular.Desktop;
 
 /// <summary>
 /// Draws a scene: the world through its main camera, then the UI layers in order, then the simulated advert.
-/// It only reads the scene. Every frame goes to an off-screen picture first, so a screenshot is exactly the
-/// last frame shown.
+/// It only reads the scene. Frames are drawn straight into the window: on a software renderer, drawing them
+/// off screen first and copying them over cost about 1.5 ms a frame. A renderer that keeps frames holds on to
+/// a copy of each as it is shown, for a screenshot of the last.
 /// </summary>
 sealed class Renderer : IDisposable
 {
@@ -29,10 +31,13 @@ sealed class Renderer : IDisposable
     readonly TextSizes textSizes = new();
     readonly Font font;
     readonly bool ownFont;
-    RenderTexture2D target;
+    readonly bool keepsFrames;
+    RImage lastFrame;
 
-    public Renderer()
+    /// <param name="keepsFrames">Whether each frame shown is read back and kept, for <see cref="SaveScreenshot"/>.</param>
+    public Renderer(bool keepsFrames = false)
     {
+        this.keepsFrames = keepsFrames;
         string? file = FontFiles.FirstOrDefault(File.Exists);
         if (file is not null)
         {
@@ -50,15 +55,10 @@ sealed class Renderer : IDisposable
     public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus = null, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-        }
         double time = scene.Engine.Time.UnscaledTime;
 
-        Raylib.BeginTextureMode(target);
-        atlas.Target = target;
+        Raylib.BeginDrawing();
+        atlas.Target = null;
         atlas.Clip = null;
         // Colours mix by alpha as usual, but alpha only adds up: a translucent panel over the board must not
         // leave a see-through patch in the frame, which the window and the screenshot would show washed out.
@@ -72,23 +72,19 @@ sealed class Renderer : IDisposable
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
         overlay?.Invoke();
         Blending.End();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, RColor.White);
+        if (keepsFrames) KeepFrame();
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the last frame drawn as a PNG; false when it could not be written.</summary>
-    public bool SaveScreenshot(string path)
+    /// <summary>Reads back the frame before it is shown: after the buffer swap it is gone.</summary>
+    void KeepFrame()
     {
-        if (target.Id == 0) return false;
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        bool saved = Raylib.ExportImage(image, Path.GetFullPath(path));
-        Raylib.UnloadImage(image);
-        return saved;
+        if (lastFrame.Width != 0) Raylib.UnloadImage(lastFrame);
+        lastFrame = Raylib.LoadImageFromScreen();
     }
+
+    /// <summary>Writes the last frame kept as a PNG; false when none was kept or it could not be written.</summary>
+    public bool SaveScreenshot(string path) => lastFrame.Width != 0 && Raylib.ExportImage(lastFrame, Path.GetFullPath(path));
 
     void DrawWorld(Scene scene, Camera camera, double time)
     {
@@ -240,7 +236,7 @@ sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (lastFrame.Width != 0) Raylib.UnloadImage(lastFrame);
         atlas.Dispose();
         backdrop.Dispose();
         if (ownFont) Raylib.UnloadFont(font);
