@@ -21,16 +21,18 @@ static class AdOverlay
     {
         BannerStrip.Draw(ads, font, width, height);
         if (!ads.IsShowingVideo) return;
+        Blending.Straight();
         Raylib.DrawRectangle(0, 0, width, height, new Color(10, 10, 16, 245));
         Text(font, SimulatedAdService.OverlayTitle, new Vector2(24, height / 2f - 60), 44, Color.White);
         string left = Math.Ceiling(ads.SecondsLeft).ToString(CultureInfo.InvariantCulture);
         Text(font, $"Reward in {left} s", new Vector2(24, height / 2f), 28, new Color(200, 200, 210, 255));
         var close = CloseButton(width);
+        Blending.Straight();
         Raylib.DrawRectangleRounded(new Rectangle(close.X, close.Y, close.Width, close.Height), 0.3f, 8, new Color(70, 70, 90, 255));
         Raylib.DrawLineEx(new Vector2(close.X + 16, close.Y + 16), new Vector2(close.Right - 16, close.Bottom - 16), 5, Color.White);
         Raylib.DrawLineEx(new Vector2(close.Right - 16, close.Y + 16), new Vector2(close.X + 16, close.Bottom - 16), 5, Color.White);
     }
 
     static void Text(Font font, string text, Vector2 at, float size, Color color) =>
-        Raylib.DrawTextEx(font, text, at, size, size / 20f, color);
+        PremultipliedText.Draw(font, text, at, size, size / 20f, color);
 }

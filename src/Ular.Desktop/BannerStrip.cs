@@ -23,10 +23,11 @@ static class BannerStrip
             var banner = banners[i];
             if (!banner.IsVisible) continue;
             var r = banner.GetRect(width, height);
+            Blending.Straight();
             Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, Paper);
             Raylib.DrawRectangleLines(r.X, r.Y, r.Width, r.Height, Edge);
             float size = r.Height * 0.36f;
-            Raylib.DrawTextEx(font, "Ad - a simulated banner", new Vector2(r.X + r.Height / 5f, r.Y + (r.Height - size) / 2f), size, size / 20f, Ink);
+            PremultipliedText.Draw(font, "Ad - a simulated banner", new Vector2(r.X + r.Height / 5f, r.Y + (r.Height - size) / 2f), size, size / 20f, Ink);
         }
     }
 }

@@ -39,16 +39,26 @@ sealed class Renderer : IDisposable
     {
         this.keepsFrames = keepsFrames;
         string? file = FontFiles.FirstOrDefault(File.Exists);
-        if (file is not null)
-        {
-            font = Raylib.LoadFontEx(file, 64, null, 0);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ownFont = true;
-        }
-        else
-        {
-            font = Raylib.GetFontDefault();
-        }
+        ownFont = file is not null;
+        var loaded = ownFont ? Raylib.LoadFontEx(file!, 64, null, 0) : Raylib.GetFontDefault();
+        font = loaded;
+        font.Texture = PremultipliedCopy(loaded.Texture);
+        if (ownFont) Raylib.UnloadTexture(loaded.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// The glyphs with their colours multiplied by their alpha, as the baked pictures are: text then blends as
+    /// they do, and a frame of pictures and labels is not cut into a batch of drawing at every label.
+    /// </summary>
+    static Texture2D PremultipliedCopy(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var copy = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return copy;
     }
 
     /// <summary>Draws one frame of <paramref name="scene"/> to the window, with the keyboard focus on <paramref name="focus"/>.</summary>
@@ -70,6 +80,7 @@ sealed class Renderer : IDisposable
         Blending.Straight();
         if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
+        Blending.Straight();
         overlay?.Invoke();
         Blending.End();
         if (keepsFrames) KeepFrame();
@@ -195,8 +206,8 @@ sealed class Renderer : IDisposable
         var centre = pivot + new Vector2(offset.X * MathF.Cos(radians) - offset.Y * MathF.Sin(radians), offset.X * MathF.Sin(radians) + offset.Y * MathF.Cos(radians));
         if (image.Sprite.Length == 0)
         {
-            Blending.Straight();
-            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), degrees, ToRaylib(color));
+            Blending.Premultiplied();
+            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), degrees, PremultipliedText.Premultiplied(ToRaylib(color)));
             return;
         }
         int count = SpriteArt.Layers(image.Sprite, "", time, layers);
@@ -224,8 +235,7 @@ sealed class Renderer : IDisposable
             _ => r.X,
         };
         float y = r.Y + (r.Height - measure.Y) / 2;
-        Blending.Straight();
-        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
+        PremultipliedText.Draw(font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
     }
 
     public static RColor ToRaylib(PColor c) => new(
@@ -239,6 +249,8 @@ sealed class Renderer : IDisposable
         if (lastFrame.Width != 0) Raylib.UnloadImage(lastFrame);
         atlas.Dispose();
         backdrop.Dispose();
+        // The default font is the window library's, but its glyphs here are this renderer's copy.
         if (ownFont) Raylib.UnloadFont(font);
+        else Raylib.UnloadTexture(font.Texture);
     }
 }
