@@ -290,8 +290,9 @@ sealed class DesktopGame
 
     string SaveLastPlay(ILog log)
     {
-        string name = $"ular-{DateTime.UtcNow:yyyyMMdd-HHmmss}.ular";
-        string path = Path.Combine(host.Engine.App.DataFolder, "recordings", name);
+        string folder = Path.Combine(host.Engine.App.DataFolder, "recordings");
+        string name = PlayFileName.Free(folder, DateTime.UtcNow);
+        string path = Path.Combine(folder, name);
         try
         {
             // The whole play is needed to replay it exactly, but what went wrong is in its last minute.
