@@ -87,7 +87,8 @@ sealed class Monkey : IInputDevice, IDisposable
             var app = DesktopGame.AppIn(dataDir, options);
             int seed = options.Seed ?? 1;
             var scheduler = new FrameAdScheduler();
-            var ads = new SimulatedAdService(AdSimulationMode.None, scheduler);
+            SimulatedAdService.TryParseMode(options.Ads, out var mode);
+            var ads = new SimulatedAdService(mode, scheduler);
             var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
             using var monkey = new Monkey(host, seed, ads, scheduler);
             report = monkey.Soak(frames, Path.Combine(dataDir, DataService.SaveFileName));
