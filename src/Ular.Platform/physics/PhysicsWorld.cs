@@ -235,15 +235,25 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A rigid body component took over the implicit body of an object's colliders.</summary>
     internal void Replace(RigidBody old, RigidBody now)
     {
-        bodies[bodies.IndexOf(old)] = now;
+        bodies[IndexOf(old)] = now;
         SetMoving(old, false);
     }
 
     internal void RemoveBody(RigidBody owner, Body body)
     {
         world.Remove(body);
-        bodies.Remove(owner);
+        bodies.RemoveAt(IndexOf(owner));
         SetMoving(owner, false);
+    }
+
+    static readonly IComparer<RigidBody> ByOrder = Comparer<RigidBody>.Create(static (a, b) => a.Order.CompareTo(b.Order));
+
+    // The bodies are kept in the order they were made (one taking over another keeps its place), so a body is
+    // found by halving: a board of a thousand blocks loses some without a walk along all of them each time.
+    int IndexOf(RigidBody body)
+    {
+        int i = bodies.BinarySearch(body, ByOrder);
+        return i >= 0 ? i : throw new InvalidOperationException($"The body of \"{body.Owner.Name}\" is not in this world.");
     }
 
     internal void ApplyFilter(Fixture fixture, int layer)

@@ -18,9 +18,15 @@ internal sealed class TagIndex
         list.Insert(i, o);
     }
 
+    static readonly IComparer<SceneObject> ById = Comparer<SceneObject>.Create(static (a, b) => a.Id.CompareTo(b.Id));
+
     public void Remove(SceneObject o, string tag)
     {
-        if (byTag.TryGetValue(tag, out var list)) list.Remove(o);
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        // In creation order, an object is found by halving rather than by a walk past all made before it:
+        // a board of a thousand tagged blocks is built and cleared without a quadratic search.
+        int i = list.BinarySearch(o, ById);
+        if (i >= 0) list.RemoveAt(i);
     }
 
     public void Move(SceneObject o, string from, string to)
