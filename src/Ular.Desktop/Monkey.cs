@@ -35,7 +35,7 @@ sealed class Monkey : IInputDevice, IDisposable
     static readonly string[] NumberLabels =
     {
         "ScoreText", "LivesText", "HammerText", "TntText",
-        "ScoreValueText", "LiveValueText", "LevelText", "HammerCount", "TntCount",
+        "ScoreValueText", "LiveValueText", "LevelText", PlayHud.HammerCountName, PlayHud.TntCountName,
     };
 
     readonly GameHost host;
