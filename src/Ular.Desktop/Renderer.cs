@@ -51,11 +51,21 @@ sealed class Renderer : IDisposable
     /// The glyphs with their colours multiplied by their alpha, as the baked pictures are: text then blends as
     /// they do, and a frame of pictures and labels is not cut into a batch of drawing at every label.
     /// </summary>
-    static Texture2D PremultipliedCopy(Texture2D texture)
+    static unsafe Texture2D PremultipliedCopy(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            // Fonts come as grey and alpha; multiplied here in place, since converting the atlas to colours
+            // first took about 20 ms of start-up.
+            byte* pixel = (byte*)image.Data;
+            for (int i = 0, n = image.Width * image.Height; i < n; i++, pixel += 2) pixel[0] = (byte)((pixel[0] * pixel[1] + 127) / 255);
+        }
+        else
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+        }
         var copy = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         return copy;
