@@ -119,19 +119,33 @@ sealed class DesktopGame
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
-            return new DesktopGame(options, headless, ads, headlessLoop, recording).RunHeadless(log);
+            var game = new DesktopGame(options, headless, ads, headlessLoop, recording);
+            game.StartGame();
+            return game.RunHeadless(log);
         }
 
         LibraryOutput.Install(log);
+        // The sound device needs no window.
+        var audio = RaylibAudioBackend.Create(log);
+        using var window = new RaylibInputDevice();
+        // The game is set up and its first frame run while the window opens, which takes the window library a
+        // tenth of a second or more: neither needs the other, and no input can come before there is a window.
+        var settingUp = Task.Run(() =>
+        {
+            var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
+            var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale };
+            var game = new DesktopGame(options, host, ads, loop, recording);
+            game.StartGame();
+            if (!game.Done) game.Frame();
+            return game;
+        });
         GameWindow.Open(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
-        var audio = RaylibAudioBackend.Create(log);
-        var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
-        using var window = new RaylibInputDevice();
+        var started = settingUp.GetAwaiter().GetResult();
         int code;
-        using (var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale })
-            code = new DesktopGame(options, host, ads, loop, recording).RunWindow(audio as RaylibAudioBackend, log, window);
+        using (started.loop)
+            code = started.RunWindow(audio as RaylibAudioBackend, log, window);
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
@@ -160,14 +174,14 @@ sealed class DesktopGame
         };
         using var terminate = CloseOn(PosixSignal.SIGTERM);
         using var interrupt = CloseOn(PosixSignal.SIGINT);
-        StartGame();
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double drawPeriod = 1.0 / Math.Max(60, refresh);
         // A replay stopped early is a moment to look at: it stays on screen until the window closes.
         bool holding = false;
-        while (!(Done && !HoldsMoment))
+        // The first frame ran before the window was there: it is drawn at once.
+        do
         {
             if (Raylib.WindowShouldClose() || terminateRequested)
             {
@@ -204,6 +218,7 @@ sealed class DesktopGame
                 window.Sample();
             }
         }
+        while (!(Done && !HoldsMoment));
         int code = Finish();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
         {
@@ -217,7 +232,6 @@ sealed class DesktopGame
     {
         using var terminate = CloseOn(PosixSignal.SIGTERM);
         using var interrupt = CloseOn(PosixSignal.SIGINT);
-        StartGame();
         while (!Done)
         {
             if (terminateRequested)
@@ -273,6 +287,7 @@ sealed class DesktopGame
 
     bool HoldsMoment => recording is not null && options.Until is not null && loop.Replayer!.Difference is null;
 
+    /// <summary>Builds the first scene; the frames can run after this.</summary>
     void StartGame()
     {
         FaultDrill.InstallIfAsked(host.Engine);

@@ -22,8 +22,6 @@ sealed class FixedStepClock
     {
         now = timestamp ?? Stopwatch.GetTimestamp;
         last = now();
-        // The first frame runs at once, so nothing is drawn before the scene has started.
-        owed = FrameSeconds;
     }
 
     /// <summary>Game frames to run now.</summary>

@@ -6,9 +6,9 @@ namespace Ular.Desktop;
 static class GameWindow
 {
     /// <summary>
-    /// Opens the window. No multisampling: every frame is drawn into an off-screen picture, which has none, and
-    /// copied to the window pixel for pixel, so it would smooth nothing and only cost (about 2.5 ms a frame on
-    /// a software renderer, in resolving the samples at every buffer swap).
+    /// Opens the window. No multisampling: the pictures are baked and drawn as textured quads, so it would smooth
+    /// almost nothing and only cost (about 2.5 ms a frame on a software renderer, in resolving the samples at
+    /// every buffer swap).
     /// </summary>
     public static void Open(int width, int height, string title)
     {

@@ -24,8 +24,7 @@ public class FixedStepClockTests
             frames += clock.FramesDue();
         }
 
-        // The first game frame runs at once, before anything is drawn.
-        Assert.InRange(frames - 1, expected - 1, expected);
+        Assert.InRange(frames, expected - 1, expected);
     }
 
     [Fact]
