@@ -116,8 +116,8 @@ public sealed partial class UIMANAGER : Behaviour, IDisposable
 
     protected override void OnStart()
     {
-        ScenePosition.Expect(PauseDialog, PlayDialogs.PauseName, "Child 3 of \"GameManager\"");
-        ScenePosition.Expect(AudioDialog, PlayDialogs.AudioName, "Child 6 of \"GameManager\"");
+        ScenePosition.Child<UiLayer>(Owner, PauseDialogChild, PlayDialogs.PauseName);
+        ScenePosition.Child<UiLayer>(Owner, AudioDialogChild, PlayDialogs.AudioName);
         isControlActive = true;
         ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         if (!ds.ReadData(saved)) throw new InvalidOperationException("The save record is missing: the menu makes it before a level is played.");

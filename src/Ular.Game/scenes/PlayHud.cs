@@ -77,8 +77,9 @@ public static class PlayHud
     /// Child 5 of "GameManager", the sixth UI layer: a ray caster, the four direction buttons as a cross at the
     /// bottom left and the hammer and TNT buttons at the bottom right. Its active labels, in order, are the
     /// four keyboard hints, then the TNT count (index 4) and the hammer count (index 5), then the tools' key hints.
+    /// Returns the panel.
     /// </summary>
-    public static void ControlPanel(SceneObject gameManager, GameManagerScript game)
+    public static SceneObject ControlPanel(SceneObject gameManager, GameManagerScript game)
     {
         var layer = Layer(gameManager.Scene, ControlPanelName, HudOrder, parent: gameManager);
         layer.Owner.AddComponent<UiRaycaster>();
@@ -96,6 +97,7 @@ public static class PlayHud
         (game.BtnSheild, game.hammerText) = Tool(panel, ControlNames.Hammer, HammerAt, Art.Hammer, HammerCountName);
         ToolKey(panel, game.BtnTNT, TntAt, "T");
         ToolKey(panel, game.BtnSheild, HammerAt, "H");
+        return panel;
     }
 
     static void Direction(SceneObject panel, string name, Vector2 centre, float degrees, string key)

@@ -58,7 +58,7 @@ public static class PlayScene
         PlayDialogs.ContinueNotice(gameManager, game, ui);     // child 2
         PlayDialogs.Pause(gameManager, game, ui);              // child 3
         PlayDialogs.Win(gameManager, game);                    // child 4
-        PlayHud.ControlPanel(gameManager, game);               // child 5
+        var controlPanel = PlayHud.ControlPanel(gameManager, game); // child 5
         PlayDialogs.AudioSettings(gameManager, game, ui);      // child 6
         PlayDialogs.Unlock(gameManager, game);                 // child 7
         PlayDialogs.Lose(gameManager, game, ui);               // child 8
@@ -72,7 +72,7 @@ public static class PlayScene
         PlayDialogs.LivesFull(gameManager, ui);                // child 16
 
         var lifeBlocksLeft = PlayHud.LifeBlocksLeft(scene);
-        PlayFeedback.Build(gameManager, game, lifeBlocksLeft, gameManager.Child(5), PlayHud.HammerAt);
+        PlayFeedback.Build(gameManager, game, lifeBlocksLeft, controlPanel, PlayHud.HammerAt);
 
         var templates = new BoardTemplates();
         var board = scene.CreateObject("Board").AddComponent<BoardManager>();

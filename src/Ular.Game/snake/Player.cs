@@ -70,10 +70,10 @@ public sealed partial class Player : Behaviour, IDisposable
         BoomActive = false;
         // The control panel is the sixth UI layer under "GameManager", hidden ones counted; among its labels
         // the fifth is the TNT count and the sixth the hammer count.
-        canvas = ScenePosition.Expect(gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true)[5], PlayHud.ControlPanelName, "The sixth UI layer under \"GameManager\"");
+        canvas = ScenePosition.At(gameManager.GetComponentsInChildren<UiLayer>(includeHidden: true), 5, PlayHud.ControlPanelName, "The sixth UI layer under \"GameManager\"");
         var labels = canvas.Owner.GetComponentsInChildren<Label>();
-        hammerText = ScenePosition.Expect(labels[5], PlayHud.HammerCountName, "The control panel's sixth label");
-        boomtext = ScenePosition.Expect(labels[4], PlayHud.TntCountName, "The control panel's fifth label");
+        hammerText = ScenePosition.At(labels, 5, PlayHud.HammerCountName, "The control panel's sixth label");
+        boomtext = ScenePosition.At(labels, 4, PlayHud.TntCountName, "The control panel's fifth label");
         HammerMODE = false;
         NormalMode = true;
         rectTransformBar = Scene.FindWithTag(PlayTags.Bar)?.GetComponent<RectTransform>();

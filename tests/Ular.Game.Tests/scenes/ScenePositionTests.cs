@@ -27,6 +27,28 @@ public class ScenePositionTests
     }
 
     [Fact]
+    public void Something_else_in_a_dialog_place_is_named_rather_than_found_null()
+    {
+        using var play = new PlayFixture(beforeStart: scene =>
+        {
+            var gameManager = scene.Find("GameManager")!;
+            scene.CreateObject("Stray", gameManager);
+            // Moved last one by one until the stray object, which has no UI layer, stands in the pause dialog's place.
+            while (gameManager.Child(3).Name != "Stray")
+            {
+                var o = gameManager.Child(3);
+                o.SetParent(null);
+                o.SetParent(gameManager);
+            }
+        });
+
+        var thrown = Record.Exception(() => play.Host.Step());
+
+        Assert.NotNull(thrown);
+        Assert.Contains("Child 3 of \"GameManager\" should be \"PausePanel\" but is \"Stray\"", Messages(thrown));
+    }
+
+    [Fact]
     public void The_scene_as_built_passes_its_checks()
     {
         using var play = new PlayFixture();
