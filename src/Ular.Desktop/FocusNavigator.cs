@@ -46,6 +46,12 @@ sealed class FocusNavigator
         // A scene is built before its first frame starts its behaviours, so what they add is there a frame later.
         bool newScene = scene != lastScene;
         lastScene = scene;
+        if (newScene)
+        {
+            // What the scene gone offered goes with it: held here, it would keep the whole scene alive.
+            candidates.Clear();
+            current = null;
+        }
         if (mouseDown && !mouseWasDown) visible = false;
         mouseWasDown = mouseDown;
         // Nothing to follow and nothing shown: spare the layout pass, which costs most in the menu.

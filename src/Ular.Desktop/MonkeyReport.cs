@@ -63,6 +63,7 @@ sealed class MonkeyReport
             json.WriteBoolean("saveRowExists", SaveRowExists);
             json.WriteNumber("heapStart", HeapStart);
             json.WriteNumber("heapEnd", HeapEnd);
+            json.WriteBoolean("heapHeld", HeapHeld);
             json.WriteNumber("rssStart", RssStart);
             json.WriteNumber("rssEnd", RssEnd);
             json.WriteEndObject();

@@ -8,14 +8,18 @@ public class MonkeyTests
 {
     static JsonElement Report(string stdout) => JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
 
-    [Fact]
-    public void A_hundred_thousand_random_frames_keep_every_rule_and_the_save()
+    // With seed 6 the keyboard focus once kept a play scene alive after it was left, which the heap check caught.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_hundred_thousand_random_frames_keep_every_rule_the_save_and_the_heap(int seed)
     {
-        var (code, stdout, stderr) = GameProcess.Run(new[] { "--monkey", "100000", "--seed", "1" }, timeoutSeconds: 300);
+        var (code, stdout, stderr) = GameProcess.Run(new[] { "--monkey", "100000", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, timeoutSeconds: 300);
 
         var report = Report(stdout);
         Assert.True(code == 0, stdout + stderr);
         Assert.True(report.GetProperty("passed").GetBoolean());
+        Assert.True(report.GetProperty("heapHeld").GetBoolean());
         Assert.True(report.GetProperty("frames").GetInt64() >= 100000);
         Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, report.GetProperty("invariantFailures").GetInt32());
