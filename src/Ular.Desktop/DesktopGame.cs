@@ -44,7 +44,7 @@ sealed class DesktopGame
         this.recording = recording;
         if (options.UiDump is not null)
         {
-            dump = new UiDump(options.UiDump);
+            dump = new UiDump(options.UiDump, host.Engine.Log);
             host.Engine.SceneLoaded += scene => dump.Write(scene, ads);
         }
     }

@@ -18,10 +18,16 @@ sealed class UiDump
     static readonly string[] CountedTags = { "live", "bonus", "enemy", "cimamang", "ekor" };
 
     readonly string path;
+    readonly ILog log;
     readonly List<SceneObject> found = new();
     readonly char[,] board = new char[Rows, Columns];
+    bool failing;
 
-    public UiDump(string path) => this.path = Path.GetFullPath(path);
+    public UiDump(string path, ILog log)
+    {
+        this.path = Path.GetFullPath(path);
+        this.log = log;
+    }
 
     public void Write(Scene scene, SimulatedAdService? ads)
     {
@@ -52,8 +58,19 @@ sealed class UiDump
             json.WriteEndObject();
         }
         string temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, stream.ToArray());
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(temporary, stream.ToArray());
+            File.Move(temporary, path, overwrite: true);
+            if (failing) log.Write($"The UI dump is written to {path} again.");
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Automation lost its file (its folder removed, the disk full): the game goes on, and says so once.
+            if (!failing) log.Warn($"The UI dump could not be written to {path}: {e.Message}. The game goes on and tries again.");
+            failing = true;
+        }
     }
 
     static void WriteBanners(Utf8JsonWriter json, SimulatedAdService ads, Screen screen)
