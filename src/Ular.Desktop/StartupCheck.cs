@@ -3,11 +3,14 @@ using Ular.Game;
 namespace Ular.Desktop;
 
 /// <summary>
-/// What must hold before the game may start: a data folder it can write in, a save file that is a file, a
-/// place for the UI dump. Each problem is one line naming the path and the cause; checking leaves nothing behind.
+/// What must hold before the game may start: a data folder it can write in, a save file that is a file no other
+/// program keeps locked, a place for the UI dump. Each problem is one line naming the path and the cause; checking leaves nothing behind.
 /// </summary>
 static class StartupCheck
 {
+    /// <summary>How long another program's lock on the save may hold the start up: a backup's or a viewer's brief read passes.</summary>
+    static readonly TimeSpan SaveLockWait = TimeSpan.FromSeconds(2);
+
     /// <summary>The first problem found, or null when the game can start.</summary>
     public static string? Problem(string dataDir, string? uiDump)
     {
@@ -18,6 +21,8 @@ static class StartupCheck
             string save = Path.Combine(dataDir, DataService.SaveFileName);
             if (Directory.Exists(save)) return $"the save file '{save}' is a folder, not a file";
             if (File.Exists(save) && CannotWrite(save) is { } saveCause) return $"the save file '{save}' cannot be written: {saveCause}";
+            if (File.Exists(save) && DataService.ReadsLockedOut(save, SaveLockWait))
+                return $"the save file '{save}' cannot be read: another program holds it locked (close it and start again)";
         }
         if (uiDump is not null)
         {

@@ -1,3 +1,4 @@
+using SQLite;
 using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
@@ -24,6 +25,20 @@ public class StartupTests
         }
 
         AssertRefused(dir.Path, dir.File("data"), dump, cause, dir.File(named));
+    }
+
+    [Fact]
+    public void A_save_another_program_keeps_locked_through_the_start_is_refused()
+    {
+        using var dir = new TempDir();
+        string data = dir.File("data"), save = Path.Combine(data, "pelorindata.db");
+        Assert.Equal(0, GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data }).code);
+        using var holder = new SQLiteConnection(save);
+        holder.ExecuteScalar<string>("PRAGMA locking_mode=EXCLUSIVE");
+        holder.Execute("BEGIN EXCLUSIVE");
+        holder.Execute("UPDATE DataGames SET score = score WHERE Id = 1");
+
+        AssertRefused(dir.Path, data, null, "another program holds it locked", save);
     }
 
     [SkippableFact]

@@ -25,9 +25,8 @@ public sealed class DataService : IDisposable
     readonly string path;
     readonly SaveBacklog backlog;
 
-    /// <summary>The row as last read or written, shown when another program's lock keeps a read out.</summary>
-    readonly DataGames lastKnown = new();
-    bool hasLastKnown;
+    /// <summary>The row as last read or written by any store on the file, shown when another program's lock keeps a read out.</summary>
+    readonly SeenRow lastKnown;
 
     /// <summary>The save database's file, in the data folder and among the packaged files.</summary>
     public const string SaveFileName = "pelorindata.db";
@@ -45,6 +44,7 @@ public sealed class DataService : IDisposable
         RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));
         path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
         backlog = SaveBacklog.Of(app, log);
+        lastKnown = backlog.Seen(path);
         if (!app.FileExists(path)) Provision(app, log, DatabaseName, path);
         try
         {
@@ -129,6 +129,25 @@ public sealed class DataService : IDisposable
         return kept;
     }
 
+    /// <summary>
+    /// Whether another program keeps even reads of the save at <paramref name="path"/> out, after waiting up to
+    /// <paramref name="wait"/> for it to let go. Nothing is changed; a file that is no database is not locked.
+    /// </summary>
+    public static bool ReadsLockedOut(string path, TimeSpan wait)
+    {
+        try
+        {
+            using var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite);
+            connection.BusyTimeout = wait;
+            connection.ExecuteScalar<int>("SELECT count(*) FROM sqlite_master");
+            return false;
+        }
+        catch (SQLiteException e)
+        {
+            return e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked;
+        }
+    }
+
     /// <summary>Builds the table afresh with one row, <see cref="DataGames.FirstRow"/>, discarding any rows it held.</summary>
     public void CreateDB()
     {
@@ -161,7 +180,13 @@ public sealed class DataService : IDisposable
         {
             saveQuery ??= SQLite3.Prepare2(_connection.Handle, SaveQuery);
         }
-        catch (SQLiteException) when (!TableExists())
+        catch (SQLiteException e) when (e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked && lastKnown.Known)
+        {
+            // Another program keeps even the table's description out: the game goes on with what it last saw.
+            Copy(lastKnown.Row, record);
+            return true;
+        }
+        catch (SQLiteException e) when (e.Result is not (SQLite3.Result.Busy or SQLite3.Result.Locked) && !TableExists())
         {
             return false;
         }
@@ -186,11 +211,11 @@ public sealed class DataService : IDisposable
             return false;
         }
         string message = SQLite3.GetErrmsg(_connection.Handle);
-        if (result is SQLite3.Result.Busy or SQLite3.Result.Locked && hasLastKnown)
+        if (result is SQLite3.Result.Busy or SQLite3.Result.Locked && lastKnown.Known)
         {
             // Another program's lock keeps the read out: the game goes on with what it last saw.
             SQLite3.Reset(saveQuery);
-            Copy(lastKnown, record);
+            Copy(lastKnown.Row, record);
             return true;
         }
         // The table was dropped, or the file went bad: start again with a fresh statement next time.
@@ -242,8 +267,8 @@ public sealed class DataService : IDisposable
 
     void Remember(DataGames record)
     {
-        Copy(record, lastKnown);
-        hasLastKnown = true;
+        Copy(record, lastKnown.Row);
+        lastKnown.Known = true;
     }
 
     static void Copy(DataGames from, DataGames to)

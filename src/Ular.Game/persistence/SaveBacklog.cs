@@ -21,6 +21,7 @@ public sealed class SaveBacklog
     readonly ILog log;
     readonly Dictionary<string, PendingSave> pending = new();
     readonly List<string> done = new();
+    readonly Dictionary<string, SeenRow> seen = new();
 
     SaveBacklog(ILog log) => this.log = log;
 
@@ -60,6 +61,20 @@ public sealed class SaveBacklog
             }
         }
         foreach (string path in done) pending.Remove(path);
+    }
+
+    /// <summary>
+    /// The row of <paramref name="path"/> as any store last read or wrote it: a store opened while another program
+    /// keeps even reads out (a scene started under the lock) goes on with it, as the store that read it would.
+    /// </summary>
+    internal SeenRow Seen(string path)
+    {
+        if (!seen.TryGetValue(path, out var row))
+        {
+            row = new SeenRow();
+            seen.Add(path, row);
+        }
+        return row;
     }
 
     /// <summary>The row the game shows as saved for <paramref name="path"/> while a write waits; null when none waits.</summary>

@@ -8,27 +8,54 @@ public class FailedSaveTests
 {
     const string LockedNotice = "Progress could not be saved: the save file is locked by another program";
 
-    /// <summary>Another program holding the save file's write lock until disposed.</summary>
+    /// <summary>
+    /// Another program holding the save file's write lock until disposed. One that keeps readers out takes the
+    /// file for itself and writes, so even reads wait; it can do so only while no store has the file open.
+    /// </summary>
     internal sealed class ForeignLock : IDisposable
     {
         readonly SqliteConnection connection;
 
-        public ForeignLock(string path)
+        public ForeignLock(string path, bool keepsReadersOut = false)
         {
             connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
             connection.Open();
-            using var begin = connection.CreateCommand();
-            begin.CommandText = "BEGIN EXCLUSIVE";
-            begin.ExecuteNonQuery();
+            if (keepsReadersOut) Run("PRAGMA locking_mode=EXCLUSIVE");
+            Run("BEGIN EXCLUSIVE");
+            if (keepsReadersOut) Run("UPDATE DataGames SET score = score WHERE Id = 1");
+        }
+
+        void Run(string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
         }
 
         public void Dispose()
         {
-            using var end = connection.CreateCommand();
-            end.CommandText = "ROLLBACK";
-            end.ExecuteNonQuery();
+            Run("ROLLBACK");
             connection.Dispose();
         }
+    }
+
+    [Fact]
+    public void A_store_opened_while_another_program_keeps_even_reads_out_goes_on_with_the_row_another_store_saw()
+    {
+        using var folder = new TempFolder();
+        var app = SaveDatabase.App(folder.Path, SaveDatabase.ProgramPackage);
+        var log = new MemoryLog();
+        var save = MenuFixture.Save(score: 4200, level: 3);
+        // A scene's stores are closed before the next scene's are opened: the other program may come between.
+        using (var menu = new DataService(app, log, SaveDatabase.Name))
+        {
+            menu.CreateDB();
+            menu.UpdateDataGames(save);
+        }
+
+        using (new ForeignLock(Path.Combine(folder.Path, SaveDatabase.Name), keepsReadersOut: true))
+        using (var play = new DataService(app, log, SaveDatabase.Name))
+            Assert.Equal(save.ToString(), play.GetData()?.ToString());
     }
 
     [Fact]
