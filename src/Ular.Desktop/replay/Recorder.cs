@@ -96,28 +96,37 @@ sealed class Recorder : IDisposable
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
         string temporary = full + ".tmp";
-        using (var file = File.Create(temporary))
-        using (var gzip = new GZipStream(file, CompressionLevel.SmallestSize))
-        using (var w = new BinaryWriter(gzip))
+        try
         {
-            w.Write(RecordingFormat.Magic);
-            w.Write((ushort)RecordingFormat.Version);
-            w.Write(header.GameVersion);
-            w.Write(header.Seed);
-            w.Write((ushort)header.Width);
-            w.Write((ushort)header.Height);
-            w.Write(header.Ads);
-            w.Write((byte)(header.Level ?? 0));
-            w.Write(header.SoundDevice);
-            w.Write7BitEncodedInt(watchFrom);
-            w.Write(header.Save.FileExists);
-            w.Write(header.Save.Values is not null);
-            foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);
-            w.Write(body.GetBuffer(), 0, (int)body.Length);
-            w.Write(RecordingFormat.EndTag);
-            w.Write7BitEncodedInt(frames);
+            using (var file = File.Create(temporary))
+            using (var gzip = new GZipStream(file, CompressionLevel.SmallestSize))
+            using (var w = new BinaryWriter(gzip))
+            {
+                w.Write(RecordingFormat.Magic);
+                w.Write((ushort)RecordingFormat.Version);
+                w.Write(header.GameVersion);
+                w.Write(header.Seed);
+                w.Write((ushort)header.Width);
+                w.Write((ushort)header.Height);
+                w.Write(header.Ads);
+                w.Write((byte)(header.Level ?? 0));
+                w.Write(header.SoundDevice);
+                w.Write7BitEncodedInt(watchFrom);
+                w.Write(header.Save.FileExists);
+                w.Write(header.Save.Values is not null);
+                foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);
+                w.Write(body.GetBuffer(), 0, (int)body.Length);
+                w.Write(RecordingFormat.EndTag);
+                w.Write7BitEncodedInt(frames);
+            }
+            File.Move(temporary, full, overwrite: true);
         }
-        File.Move(temporary, full, overwrite: true);
+        catch
+        {
+            // Nothing half-written is left beside the place asked for.
+            if (File.Exists(temporary)) File.Delete(temporary);
+            throw;
+        }
     }
 
     void At(int frame, byte tag)

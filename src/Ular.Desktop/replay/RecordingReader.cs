@@ -13,10 +13,13 @@ static class RecordingReader
 
     public static Recording Read(string path)
     {
-        byte[] unpacked = Unpack(path);
-        using var reader = new BinaryReader(new MemoryStream(unpacked, writable: false));
+        if (Directory.Exists(path)) throw new RecordingException("it is a folder, not a recording");
         try
         {
+            using var file = File.OpenRead(path);
+            if (file.Length > RecordingFormat.MaxFileBytes) throw new RecordingException($"the file is larger than a recording can be ({file.Length} bytes)");
+            // Read as it is unpacked, so nothing larger than what is read is ever held.
+            using var reader = new BinaryReader(new UnpackLimit(new GZipStream(file, CompressionMode.Decompress), RecordingFormat.MaxUnpackedBytes));
             var recording = new Recording(Header(reader));
             Body(reader, recording);
             return recording;
@@ -28,25 +31,6 @@ static class RecordingReader
         catch (FormatException)
         {
             throw new RecordingException("the recording is damaged (a number is malformed)");
-        }
-    }
-
-    static byte[] Unpack(string path)
-    {
-        try
-        {
-            using var file = File.OpenRead(path);
-            if (file.Length > RecordingFormat.MaxFileBytes) throw new RecordingException($"the file is larger than a recording can be ({file.Length} bytes)");
-            using var gzip = new GZipStream(file, CompressionMode.Decompress);
-            using var unpacked = new MemoryStream();
-            var buffer = new byte[81920];
-            int read;
-            while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0)
-            {
-                unpacked.Write(buffer, 0, read);
-                if (unpacked.Length > RecordingFormat.MaxUnpackedBytes) throw new RecordingException("the recording unpacks to more than a recording can hold");
-            }
-            return unpacked.ToArray();
         }
         catch (InvalidDataException)
         {
@@ -118,7 +102,7 @@ static class RecordingReader
                     int frames = r.Read7BitEncodedInt();
                     if (frames < frame || frames > RecordingFormat.MaxFrames) throw Damaged($"length of {frames} frames with records at frame {frame}");
                     if (recording.Header.WatchFrom > frames) throw Damaged($"watching from frame {recording.Header.WatchFrom} of {frames}");
-                    if (r.BaseStream.Position != r.BaseStream.Length) throw Damaged("data after the end");
+                    if (r.BaseStream.ReadByte() != -1) throw Damaged("data after the end");
                     recording.Frames = frames;
                     return;
                 default:

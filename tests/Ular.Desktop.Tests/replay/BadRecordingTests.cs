@@ -26,6 +26,7 @@ public sealed class BadRecordingTests : IDisposable
     public static TheoryData<string, string> Cases => new()
     {
         { "missing", "cannot read the file" },
+        { "a folder", "it is a folder, not a recording" },
         { "empty", "not a Ular recording" },
         { "foreign", "not a Ular recording" },
         { "gzip of another file", "not a Ular recording" },
@@ -61,6 +62,7 @@ public sealed class BadRecordingTests : IDisposable
         switch (what)
         {
             case "missing": break;
+            case "a folder": Directory.CreateDirectory(path); break;
             case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
             case "foreign": File.WriteAllText(path, "{\"scene\":\"Play\",\"frame\":1234}"); break;
             case "gzip of another file": RecordingFiles.Pack(Encoding.UTF8.GetBytes("ULARPLAN but not quite a recording"), path); break;
@@ -75,6 +77,25 @@ public sealed class BadRecordingTests : IDisposable
             case "watched from past the end": RecordingFiles.Pack([.. good[..(headerLength - 31)], 0xFF, 0xFF, 0x03, .. good[(headerLength - 30)..]], path); break;
             case "data after the end": RecordingFiles.Pack([.. good, 2], path); break;
         }
+    }
+
+    [Fact]
+    public void A_small_file_that_unpacks_to_hundreds_of_megabytes_is_refused_without_holding_them()
+    {
+        string path = dir.File("bomb.ular");
+        using (var gzip = new System.IO.Compression.GZipStream(File.Create(path), System.IO.Compression.CompressionLevel.Fastest))
+        {
+            gzip.Write(good.AsSpan(0, headerLength));
+            var zeros = new byte[1 << 20];
+            for (int i = 0; i < 300; i++) gzip.Write(zeros);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var refused = Assert.Throws<RecordingException>(() => RecordingReader.Read(path));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains("damaged", refused.Message);
+        Assert.True(allocated < 16 << 20, $"{allocated} bytes allocated to refuse it");
     }
 
     byte[] Changed(int at, params byte[] bytes)
