@@ -76,9 +76,10 @@ public sealed record DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            // The next argument, unless it is another option: "--replay --headless" lacks its file.
             string? Value()
             {
-                if (i + 1 < args.Count) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (arg)

@@ -59,6 +59,8 @@ public class DesktopOptionsTests
     [InlineData("--tap ContinueBtn --replay play.ular", "--tap")]
     [InlineData("--replay a.ular --until 0", "--until")]
     [InlineData("--record a.ular --replay b.ular", "--record")]
+    [InlineData("--replay --headless", "--replay needs a file path")]
+    [InlineData("--data-dir --frames 5", "--data-dir needs a folder")]
     [InlineData("--replay", "--replay")]
     public void A_bad_option_or_value_is_refused_with_its_name(string line, string named)
     {
