@@ -35,7 +35,7 @@ sealed class Monkey : IInputDevice, IDisposable
     static readonly string[] NumberLabels =
     {
         "ScoreText", "LivesText", "HammerText", "TntText",
-        "ScoreValueText", "LiveValueText", "LevelText", PlayHud.HammerCountName, PlayHud.TntCountName,
+        PlayHud.ScoreValueName, PlayHud.LivesValueName, PlayHud.LevelName, PlayHud.HammerCountName, PlayHud.TntCountName,
     };
 
     readonly GameHost host;
@@ -253,8 +253,8 @@ sealed class Monkey : IInputDevice, IDisposable
         labels.Clear();
         foreach (string name in NumberLabels)
             if (scene.Find(name, includeHidden: true)?.GetComponent<Label>() is { } label) labels.Add(label);
-        winPanel = scene.Find("WinPanel", includeHidden: true)?.GetComponent<UiLayer>();
-        losePanel = scene.Find("LosePanel", includeHidden: true)?.GetComponent<UiLayer>();
+        winPanel = scene.Find(PlayDialogs.WinName, includeHidden: true)?.GetComponent<UiLayer>();
+        losePanel = scene.Find(PlayDialogs.LoseName, includeHidden: true)?.GetComponent<UiLayer>();
         winShown = loseShown = false;
         fresh = true;
     }

@@ -13,6 +13,8 @@ public static class PlayDialogs
 {
     public const string PauseName = "PausePanel";
     public const string AudioName = "AudioPanel";
+    public const string WinName = "WinPanel";
+    public const string LoseName = "LosePanel";
 
     const int OpeningOrder = 50;
     const int EndOrder = 60;
@@ -88,7 +90,7 @@ public static class PlayDialogs
     /// <summary>Child 4: the win panel over the frozen board; both buttons lead to the menu, "next" to pick the level that opened.</summary>
     public static void Win(SceneObject gameManager, GameManagerScript game)
     {
-        var box = Dialog(gameManager, "WinPanel", EndOrder, "LEVEL CLEAR!", 380);
+        var box = Dialog(gameManager, WinName, EndOrder, "LEVEL CLEAR!", 380);
         Text(box, "WinText", Place.Centred(Middle, V(0, -70), V(380, 40)), "Every life block taken", 22, Ink);
         game.nextButton = Button(box, "NextBtn", Place.Centred(Middle, V(0, 20), V(300, 76)), Green, "NEXT LEVEL");
         game.restart2 = Button(box, "RestartBtn2", Place.Centred(Middle, V(0, 110), V(300, 76)), PlayHud.Blue, "MENU");
@@ -120,7 +122,7 @@ public static class PlayDialogs
     /// <summary>Child 8: the lose panel; losing wipes all progress, which it says, and its one button leads to the menu.</summary>
     public static void Lose(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
-        var box = Dialog(gameManager, "LosePanel", EndOrder, "GAME OVER", 380);
+        var box = Dialog(gameManager, LoseName, EndOrder, "GAME OVER", 380);
         Text(box, "LoseText", Place.Centred(Middle, V(0, -60), V(380, 34)), "No lives left", 24, Ink);
         Text(box, "LoseResetText", Place.Centred(Middle, V(0, -20), V(380, 30)), "Levels, score and tools start over", 20, Ink);
         game.restsrt1 = Button(box, "RestartBtn", Place.Centred(Middle, V(0, 90), V(300, 76)), PlayHud.Blue, "BACK TO MENU");

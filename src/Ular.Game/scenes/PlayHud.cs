@@ -13,6 +13,9 @@ public static class PlayHud
     public const string ControlPanelName = "ControlPanel";
     public const string HammerCountName = "HammerCount";
     public const string TntCountName = "TntCount";
+    public const string LivesValueName = "LiveValueText";
+    public const string ScoreValueName = "ScoreValueText";
+    public const string LevelName = "LevelText";
 
     const int HudOrder = 10;
 
@@ -45,11 +48,11 @@ public static class PlayHud
 
         // Room for three digits of lives and seven of score before the level.
         Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(26, Top + 34), V(36, 36)), Art.Heart, Color.White);
-        game.liveValueTxt = ui.barTextnyawa = Text(hud, "LiveValueText", Place.Centred(TopLeft, V(79, Top + 34), V(62, 40)), "", 26, Color.White, HorizontalAlignment.Left);
+        game.liveValueTxt = ui.barTextnyawa = Text(hud, LivesValueName, Place.Centred(TopLeft, V(79, Top + 34), V(62, 40)), "", 26, Color.White, HorizontalAlignment.Left);
         Picture(hud, "ScoreIcon", Place.Centred(TopLeft, V(130, Top + 34), V(32, 32)), Art.Coin, Color.White);
-        game.scoreValueText = Text(hud, "ScoreValueText", Place.Centred(TopLeft, V(224, Top + 34), V(144, 40)), "", 26, Color.White, HorizontalAlignment.Left);
+        game.scoreValueText = Text(hud, ScoreValueName, Place.Centred(TopLeft, V(224, Top + 34), V(144, 40)), "", 26, Color.White, HorizontalAlignment.Left);
         Text(hud, "LevelCaption", Place.Centred(TopRight, V(-196, Top + 17), V(80, 20)), "LEVEL", 16, Faint);
-        game.levelText = Text(hud, "LevelText", Place.Centred(TopRight, V(-196, Top + 44), V(80, 34)), "", 30, Color.White);
+        game.levelText = Text(hud, LevelName, Place.Centred(TopRight, V(-196, Top + 44), V(80, 34)), "", 30, Color.White);
 
         IconButton(hud, ControlNames.Audio, Place.Centred(TopRight, V(-106, Top + 34), V(56, 56)), Art.Speaker, ui.OpenAudioSetting);
         IconButton(hud, ControlNames.Pause, Place.Centred(TopRight, V(-38, Top + 34), V(56, 56)), Art.Pause, ui.OpenPauseDialog);

@@ -135,7 +135,7 @@ public sealed class ContinueByVideoTests
     }
 
     [Fact]
-    public void A_retry_after_a_failure_at_frame_100_waits_for_the_same_request_and_times_out_in_its_500th_frame()
+    public void A_retry_after_a_failure_at_frame_100_waits_for_the_same_request_and_times_out_in_its_501st_frame()
     {
         using var play = Play(Before);
         AskForTheVideo(play);
