@@ -61,7 +61,8 @@ public static class MenuScene
         var exit = QuitDialog(scene);
         quit.OnClick.AddListener(exit.ShowQuitDialog);
         scene.CreateObject("GameMode").AddComponent<GameModeScript>();
-        SaveNoticePanel.Build(scene);
+        // In the gap between the stocks and the level cards.
+        SaveNoticePanel.Build(scene, BannerStrip + 160, 24);
 
         var audio = scene.CreateObject("Audio");
         foreach (var clip in new[] { Sounds.Purchase, Sounds.Refusal, Sounds.LifeGranted, Sounds.VideoFailed })

@@ -92,7 +92,8 @@ public static class PlayScene
         board.cimamangCount = 0;
 
         TouchMarker(scene);
-        SaveNoticePanel.Build(scene);
+        // Under the banner and the head-up bar, over the board.
+        SaveNoticePanel.Build(scene, 160, 50);
     }
 
     /// <summary>The world outside the board, which the camera shows near the border; the board's floor is the camera's background.</summary>

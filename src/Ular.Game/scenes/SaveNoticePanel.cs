@@ -11,16 +11,15 @@ public static class SaveNoticePanel
 
     const int SortOrder = 50;
 
-    /// <summary>Under the banner and the play scene's head-up bar, so the stocks stay in sight.</summary>
-    const float StripTop = 160;
     static readonly Color Shade = new(0.45f, 0.1f, 0.1f, 0.85f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the strip at <paramref name="top"/>, <paramref name="height"/> high: each scene puts it where it hides nothing a player needs.</summary>
+    public static void Build(Scene scene, float top, float height)
     {
         var layer = Layer(scene, PanelName, SortOrder, shown: false);
-        var strip = Group(layer.Owner, "SaveNoticeStrip", Place.TopBand(StripTop, 50));
+        var strip = Group(layer.Owner, "SaveNoticeStrip", Place.TopBand(top, height));
         Picture(strip, "SaveNoticeShade", Place.Fill(), "", Shade);
-        var text = Text(strip, TextName, Place.Fill(6), "", 20, Color.White);
+        var text = Text(strip, TextName, Place.Fill(4), "", 20, Color.White);
         var notice = layer.Owner.AddComponent<SaveNotice>();
         notice.panel = layer;
         notice.text = text;

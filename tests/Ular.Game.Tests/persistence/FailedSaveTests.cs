@@ -82,6 +82,23 @@ public class FailedSaveTests
     }
 
     [Fact]
+    public void In_the_menu_the_notice_covers_neither_the_stocks_nor_the_level_cards()
+    {
+        using var game = new WholeGame(MenuFixture.Save(score: 20000));
+        using (new ForeignLock(game.SavePath)) game.Tap("BuyTntBtn");
+
+        var notice = Rect("SaveNoticeStrip");
+        Assert.Equal(LockedNotice, game.Notice);
+        foreach (string covered in new[] { "Stocks", "0" })
+        {
+            var other = Rect(covered);
+            Assert.False(notice.X < other.Right && other.X < notice.Right && notice.Y < other.Bottom && other.Y < notice.Bottom, $"the notice {notice} covers {covered} {other}");
+        }
+
+        Rect Rect(string name) => game.Host.Scene.Ui.FindElement(name)!.ScreenRect;
+    }
+
+    [Fact]
     public void A_level_chosen_while_the_save_is_locked_is_played_and_saved_once_the_lock_goes()
     {
         using var game = new WholeGame(MenuFixture.Save(level: 3, tnt: 1));
