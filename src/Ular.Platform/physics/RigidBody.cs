@@ -196,7 +196,7 @@ public sealed class RigidBody : Component
         var t = Transform;
         var p = t.Position;
         placedPosition = new AetherVector2(p.X, p.Y);
-        placedAngle = Radians(t.Rotation);
+        placedAngle = AngleOf(t.Rotation);
         // New contacts are looked for once for everything moved, before the next step.
         body!.SetTransformIgnoreContacts(ref placedPosition, placedAngle);
         Scene.Physics.BodyMoved(body);
@@ -237,4 +237,20 @@ public sealed class RigidBody : Component
     internal void Drop() => inWorld = false;
 
     static float Radians(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
+
+    // The angle of the rotation last placed by transform: a tail segment turns only at corners, but is placed at every step.
+    Quaternion angleOf;
+    float angleOfRadians;
+    bool hasAngleOf;
+
+    float AngleOf(Quaternion rotation)
+    {
+        if (!hasAngleOf || !Bits.Same(rotation, angleOf))
+        {
+            angleOfRadians = Radians(rotation);
+            angleOf = rotation;
+            hasAngleOf = true;
+        }
+        return angleOfRadians;
+    }
 }

@@ -12,6 +12,12 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // A parent's world matrix and its inverse as last made, and what they were made from.
+    Matrix4x4 world, worldParent, invertedFrom, inverse;
+    Vector3 worldPosition, worldScale;
+    Quaternion worldRotation;
+    bool hasWorld, hasInverse;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -41,11 +47,21 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
             var parent = Parent;
-            return parent is null ? local : local * parent.LocalToWorld;
+            // A leaf's is made afresh; a parent's is kept with what it was made from, since each of its children
+            // asks for it whenever it is read or moved.
+            if (Owner.ChildCount == 0) return parent is null ? Local() : Local() * parent.LocalToWorld;
+            var parentWorld = parent is null ? default : parent.LocalToWorld;
+            if (!(hasWorld && Bits.Same(localPosition, worldPosition) && Bits.Same(localRotation, worldRotation) && Bits.Same(localScale, worldScale) && Bits.Same(parentWorld, worldParent)))
+            {
+                world = parent is null ? Local() : Local() * parentWorld;
+                (worldPosition, worldRotation, worldScale, worldParent, hasWorld) = (localPosition, localRotation, localScale, parentWorld, true);
+            }
+            return world;
         }
     }
+
+    Matrix4x4 Local() => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -97,8 +113,20 @@ public sealed class Transform
     {
         var parent = Parent;
         if (parent is null) return world;
-        Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        return Vector3.Transform(world, parent.WorldToLocal());
+    }
+
+    // A parent that does not move (the board under its enemies) is asked for this by each child physics moves, every step.
+    Matrix4x4 WorldToLocal()
+    {
+        var matrix = LocalToWorld;
+        if (!hasInverse || !Bits.Same(matrix, invertedFrom))
+        {
+            Matrix4x4.Invert(matrix, out inverse);
+            invertedFrom = matrix;
+            hasInverse = true;
+        }
+        return inverse;
     }
 
     /// <summary>Physics writes its results back without moving the body again.</summary>
