@@ -34,6 +34,9 @@ static class Blending
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
+    /// <summary>A colour for <see cref="Premultiplied"/> blending: what it adds, its alpha already applied.</summary>
+    public static Color Premultiply(Color c) => new((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);
+
     /// <summary>Back to the window library's own mode, at the end of a frame.</summary>
     public static void End()
     {

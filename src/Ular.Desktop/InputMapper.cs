@@ -9,8 +9,8 @@ namespace Ular.Desktop;
 /// keys (arrows, WASD, and the gamepad's d-pad and stick, which come as arrows) put that finger on a direction
 /// button for as long as they are held, H and T on the hammer and TNT buttons, so they behave exactly like a
 /// finger would; a key pressed and let go between two frames taps its button once. Escape taps the pause or
-/// resume button, M the sound dialog's open or close button. In the menu and in dialogs the direction keys move a focus instead, and Enter or Space
-/// taps the focused button.
+/// resume button, M the sound dialog's open or close button. In the menu and in dialogs the direction keys
+/// move a focus instead, and Enter or Space taps the focused button.
 /// </summary>
 sealed class InputMapper
 {

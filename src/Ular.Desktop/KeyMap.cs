@@ -4,8 +4,8 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// The keyboard's controls: arrows and WASD the directions, H the hammer, T the TNT, Escape pause, M the sound
-/// dialog, Enter or Space press the focused button; for the window F11 or Alt+Enter fullscreen, F1 and F2 the debug overlays,
-/// F9 saves the play so far.
+/// dialog, Enter or Space press the focused button; for the window F11 or Alt+Enter fullscreen, F1 and F2 the
+/// debug overlays, F9 saves the play so far.
 /// </summary>
 static class KeyMap
 {

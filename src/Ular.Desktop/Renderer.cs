@@ -217,7 +217,7 @@ sealed class Renderer : IDisposable
         if (image.Sprite.Length == 0)
         {
             Blending.Premultiplied();
-            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), degrees, PremultipliedText.Premultiplied(ToRaylib(color)));
+            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), degrees, Blending.Premultiply(ToRaylib(color)));
             return;
         }
         int count = SpriteArt.Layers(image.Sprite, "", time, layers);

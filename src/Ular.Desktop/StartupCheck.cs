@@ -4,7 +4,8 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// What must hold before the game may start: a data folder it can write in, a save file that is a file no other
-/// program keeps locked, a place for the UI dump. Each problem is one line naming the path and the cause; checking leaves nothing behind.
+/// program keeps locked, a place for the UI dump. Each problem is one line naming the path and the cause;
+/// checking leaves nothing behind.
 /// </summary>
 static class StartupCheck
 {
@@ -20,9 +21,12 @@ static class StartupCheck
             if (CannotWriteIn(dataDir) is { } cause) return $"the data folder '{dataDir}' cannot be written: {cause}";
             string save = Path.Combine(dataDir, DataService.SaveFileName);
             if (Directory.Exists(save)) return $"the save file '{save}' is a folder, not a file";
-            if (File.Exists(save) && CannotWrite(save) is { } saveCause) return $"the save file '{save}' cannot be written: {saveCause}";
-            if (File.Exists(save) && DataService.ReadsLockedOut(save, SaveLockWait))
-                return $"the save file '{save}' cannot be read: another program holds it locked (close it and start again)";
+            if (File.Exists(save))
+            {
+                if (CannotWrite(save) is { } saveCause) return $"the save file '{save}' cannot be written: {saveCause}";
+                if (DataService.ReadsLockedOut(save, SaveLockWait))
+                    return $"the save file '{save}' cannot be read: another program holds it locked (close it and start again)";
+            }
         }
         if (uiDump is not null)
         {

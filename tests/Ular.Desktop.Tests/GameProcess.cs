@@ -34,6 +34,10 @@ static class GameProcess
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Skips a window test where no X server can be had.</summary>
+    public static void SkipUnlessXvfb() =>
+        Skip.IfNot(XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+
     public static bool XvfbAvailable()
     {
         var paths = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);

@@ -41,7 +41,7 @@ public class LogTests
     [SkippableFact]
     public void A_window_without_a_sound_device_says_so_in_one_line_and_the_libraries_chatter_goes_to_the_file()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
 
         var (code, stdout, stderr) = GameProcess.Run(new[] { "--frames", "10", "--data-dir", dir.File("data") }, underXvfb: true);

@@ -5,12 +5,10 @@ namespace Ular.Desktop.Tests;
 /// <summary>The menu's life for a video, the quit dialog and closing the window, in a real window driven from outside.</summary>
 public class ShellDesktopTests
 {
-    const string NoXvfb = "xvfb-run is not installed, so no X server can be had for the window test.";
-
     [SkippableFact]
     public void With_instant_adverts_the_video_button_turns_four_lives_into_five_in_the_save_and_the_label()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), NoXvfb);
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 500, lives: 4, level: 1, hammer: 3, tnt: 3, levelmap: 1);
         using var screen = new VirtualScreen();
@@ -28,7 +26,7 @@ public class ShellDesktopTests
     [SkippableFact]
     public void Quit_and_then_quit_in_the_dialog_end_the_game_with_exit_code_0()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), NoXvfb);
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 4321, lives: 2, level: 3, hammer: 1, tnt: 4, levelmap: 2);
         using var screen = new VirtualScreen();
@@ -46,7 +44,7 @@ public class ShellDesktopTests
     [SkippableFact]
     public void Ctrl_c_on_the_terminal_ends_the_game_on_the_menu_with_exit_code_0()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), NoXvfb);
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 4321, lives: 2, level: 3, hammer: 1, tnt: 4, levelmap: 2);
         using var screen = new VirtualScreen();
@@ -64,7 +62,7 @@ public class ShellDesktopTests
     [InlineData("TERM")]
     public void Closing_mid_play_saves_the_score_the_play_has_made(string how)
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), NoXvfb);
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 500, lives: 5, level: 2, hammer: 3, tnt: 5, levelmap: 1);
         using var screen = new VirtualScreen();

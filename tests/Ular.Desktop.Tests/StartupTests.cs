@@ -65,7 +65,7 @@ public class StartupTests
     [SkippableFact]
     public void With_a_window_the_problem_is_also_drawn_in_one_until_it_is_closed()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("data/pelorindata.db"));
 

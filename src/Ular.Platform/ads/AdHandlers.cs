@@ -9,37 +9,26 @@ sealed class AdHandlers
 {
     public BehaviourFaults? Faults { get; set; }
 
-    public void Raise(EventHandler? handlers, object sender, string what)
-    {
-        if (handlers is null) return;
-        if (Faults is not { } faults)
-        {
-            handlers(sender, EventArgs.Empty);
-            return;
-        }
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((EventHandler)d)(sender, EventArgs.Empty);
-            }
-            catch (Exception e) when (faults.AbsorbAdvertHandler(d, e, what)) { }
-        }
-    }
+    public void Raise(EventHandler? handlers, object sender, string what) =>
+        Each(handlers, d => ((EventHandler)d)(sender, EventArgs.Empty), what);
 
-    public void Raise<T>(EventHandler<T>? handlers, object sender, T args, string what)
+    public void Raise<T>(EventHandler<T>? handlers, object sender, T args, string what) =>
+        Each(handlers, d => ((EventHandler<T>)d)(sender, args), what);
+
+    // Adverts answer a few times a play, so the call made for each is of no weight.
+    void Each(Delegate? handlers, Action<Delegate> call, string what)
     {
         if (handlers is null) return;
         if (Faults is not { } faults)
         {
-            handlers(sender, args);
+            call(handlers);
             return;
         }
         foreach (var d in handlers.GetInvocationList())
         {
             try
             {
-                ((EventHandler<T>)d)(sender, args);
+                call(d);
             }
             catch (Exception e) when (faults.AbsorbAdvertHandler(d, e, what)) { }
         }

@@ -123,7 +123,7 @@ public sealed class ReplayScenarioTests : IClassFixture<ReplayScenarioTests.WonL
     [SkippableFact]
     public void The_window_replays_it_with_every_checksum_equal_and_until_holds_a_moment()
     {
-        Skip.IfNot(GameProcess.XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
+        GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
 
         var (code, result, errors) = RecordingFiles.Replay(won.Path, inWindow: true);
