@@ -15,7 +15,7 @@ public sealed class PhysicsWorld : IDisposable
     // Candidates come from fattened boxes, so every hit is confirmed against the shape itself.
     const float QueryBoxSize = 0.001f;
 
-    readonly World world = new(AetherVector2.Zero);
+    readonly World world = new(new KinematicBroadPhase()) { Gravity = AetherVector2.Zero };
     readonly List<RigidBody> bodies = new();
     // The dynamic and kinematic bodies, in the order they were made, so parents write back before children.
     readonly List<RigidBody> moving = new();
