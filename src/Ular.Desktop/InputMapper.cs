@@ -8,9 +8,10 @@ namespace Ular.Desktop;
 /// Turns a frame's device state into the game's touches. The left button is the first finger. The direction
 /// keys (arrows, WASD, and the gamepad's d-pad and stick, which come as arrows) put that finger on a direction
 /// button for as long as they are held, H and T on the hammer and TNT buttons, so they behave exactly like a
-/// finger would; a key pressed and let go between two frames taps its button once. Escape taps the pause or
-/// resume button, M the sound dialog's open or close button. In the menu and in dialogs the direction keys
-/// move a focus instead, and Enter or Space taps the focused button.
+/// finger would; a key pressed and let go between two frames taps its button once, and taps asked for while
+/// one is under way follow it in turn. Escape taps the pause or resume button, M the sound dialog's open or
+/// close button. In the menu and in dialogs the direction keys move a focus instead, and Enter or Space taps
+/// the focused button.
 /// </summary>
 sealed class InputMapper
 {
@@ -20,10 +21,16 @@ sealed class InputMapper
         (Controls.Hammer, ControlNames.Hammer), (Controls.Tnt, ControlNames.Tnt),
     };
 
+    // More taps than a player can ask for in the few frames they take.
+    const int MaxWaitingTaps = 8;
+
     readonly Finger finger = new(0);
     readonly List<Touch> touches = new();
     readonly FocusNavigator focus = new();
-    RectTransform? tapTarget;
+    // The taps asked for, the first under way: a slow machine reads the keys seldom, so quick presses can
+    // come in on frames that follow each other, and none of them may be lost.
+    readonly List<RectTransform> taps = new();
+    int tapsBeforeThisFrame;
     bool tapHeld;
     bool wasFocused = true;
     bool wasDown;
@@ -35,6 +42,7 @@ sealed class InputMapper
     public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
     {
         touches.Clear();
+        tapsBeforeThisFrame = taps.Count;
         var screen = scene.Engine.Screen;
         var mouse = state.PointerPixels(screen.Width, screen.Height);
         var held = KeyMap.Of(state.KeysDown);
@@ -61,8 +69,9 @@ sealed class InputMapper
         // A click that went down and came up between two readings is still a touch: down now, up next frame.
         bool down = state.PointerDown || (state.Pointer & PointerButton.Pressed) != 0;
         var at = mouse;
-        if (tapTarget is not null)
+        if (taps.Count > 0)
         {
+            var tapTarget = taps[0];
             // A tap is down for one frame and up in the next. A finger still down elsewhere (a key let go in
             // this very frame) is lifted first, or the tap would be a drag from there and click nothing.
             if (wasDown && !tapHeld)
@@ -80,7 +89,7 @@ sealed class InputMapper
             {
                 down = false;
                 at = finger.LastPosition;
-                tapTarget = null;
+                taps.RemoveAt(0);
                 tapHeld = false;
             }
         }
@@ -94,9 +103,13 @@ sealed class InputMapper
         return touches;
     }
 
+    // Two reasons in one frame to tap the same button (the window losing focus and Escape) tap it once.
     void RequestTap(RectTransform? element)
     {
-        if (tapTarget is null && element is not null) tapTarget = element;
+        if (element is null || taps.Count == MaxWaitingTaps) return;
+        for (int i = tapsBeforeThisFrame; i < taps.Count; i++)
+            if (taps[i] == element) return;
+        taps.Add(element);
     }
 
     // A key pressed and let go since the last frame is not held any more, but its press still counts.

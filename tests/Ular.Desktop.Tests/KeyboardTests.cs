@@ -144,6 +144,24 @@ public class KeyboardTests
         Assert.NotNull(host.Scene.Ui.FindElement(ControlNames.Resume));
     }
 
+    // A slow machine reads the keys seldom, so quick presses come in on frames that follow each other.
+    [Fact]
+    public void Keys_tapped_on_frames_that_follow_each_other_are_each_pressed_in_turn()
+    {
+        var devices = new Devices();
+        using var host = LevelOneWithOpenLane(devices);
+
+        devices.QuickTap(KeyboardKey.Right);
+        devices.Frame(host);
+        devices.QuickTap(KeyboardKey.Right);
+        devices.Frame(host);
+        devices.QuickTap(KeyboardKey.Escape);
+        devices.Frames(host, 10);
+
+        Assert.Equal(19f, HeadX(host));
+        Assert.NotNull(host.Scene.Ui.FindElement(ControlNames.Resume));
+    }
+
     [Fact]
     public void A_quick_tap_of_T_fires_one_TNT_and_of_H_starts_the_hammer()
     {
