@@ -30,12 +30,11 @@ internal sealed class KinematicBroadPhase : IBroadPhase
     readonly BroadPhaseRayCastCallback treeRayCast;
     readonly BroadPhaseQueryCallback pairQuery;
 
-    // Per proxy id: the proxy, its id in the tree (or None when in the chain), its place in the chain (or None)
-    // and, in the chain, its fattened box. The ids are the library's node ids, free ones linked through nextFree.
+    // Per proxy id: the proxy, its id in the tree (or None when in the chain) and, in the chain, its fattened
+    // box. The ids are the library's node ids, free ones linked through nextFree.
     int[] nextFree = new int[16];
     FixtureProxy[] proxies = new FixtureProxy[16];
     int[] treeIds = new int[16];
-    int[] chainPlaces = new int[16];
     AABB[] chainBoxes = new AABB[16];
     int freeId;
     int proxyCount;
@@ -75,8 +74,6 @@ internal sealed class KinematicBroadPhase : IBroadPhase
         if (proxyCount > 0) spareIds.Push(TakeId());
         treeIds[id] = tree.AddProxy(ref aabb);
         tree.SetUserData(treeIds[id], id);
-        chainPlaces[id] = None;
-        proxies[id] = default;
         proxyCount++;
         BufferMove(id);
         return id;
@@ -94,7 +91,11 @@ internal sealed class KinematicBroadPhase : IBroadPhase
     {
         UnBufferMove(proxyId);
         if (treeIds[proxyId] != None) tree.RemoveProxy(treeIds[proxyId]);
-        else RemoveFromChain(proxyId);
+        else
+        {
+            chain.Remove(proxyId);
+            stale = true;
+        }
         // The library frees the node that joined the leaf to the tree, then the leaf.
         if (proxyCount > 1) FreeId(spareIds.Pop());
         FreeId(proxyId);
@@ -214,17 +215,7 @@ internal sealed class KinematicBroadPhase : IBroadPhase
         tree.GetFatAABB(treeId, out chainBoxes[proxyId]);
         tree.RemoveProxy(treeId);
         treeIds[proxyId] = None;
-        chainPlaces[proxyId] = chain.Count;
         chain.Add(proxyId);
-        stale = true;
-    }
-
-    void RemoveFromChain(int proxyId)
-    {
-        int place = chainPlaces[proxyId];
-        chain.RemoveAt(place);
-        for (int i = place; i < chain.Count; i++) chainPlaces[chain[i]] = i;
-        chainPlaces[proxyId] = None;
         stale = true;
     }
 
@@ -325,7 +316,6 @@ internal sealed class KinematicBroadPhase : IBroadPhase
             Array.Resize(ref nextFree, capacity * 2);
             Array.Resize(ref proxies, capacity * 2);
             Array.Resize(ref treeIds, capacity * 2);
-            Array.Resize(ref chainPlaces, capacity * 2);
             Array.Resize(ref chainBoxes, capacity * 2);
             LinkFree(capacity);
         }
