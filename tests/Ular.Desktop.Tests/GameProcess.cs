@@ -8,7 +8,8 @@ static class GameProcess
     /// <summary>The game's program, built beside the tests.</summary>
     static string Program => Path.Combine(AppContext.BaseDirectory, "Ular.dll");
 
-    public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, int timeoutSeconds = 120)
+    public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -23,6 +24,7 @@ static class GameProcess
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
