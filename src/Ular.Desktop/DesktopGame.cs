@@ -60,8 +60,12 @@ sealed class DesktopGame
             scale = ReplayRun.Scale(options, recording.Header);
             options = ReplayRun.Options(options, recording.Header);
         }
-        string dataDir = recording is not null ? ReplayRun.TemporaryFolder()
-            : options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ular");
+        string? dataDir = recording is not null ? ReplayRun.TemporaryFolder() : options.DataDir ?? DataFolder.Default();
+        if (dataDir is null)
+        {
+            Console.Error.WriteLine("Ular: " + DataFolder.NoHome);
+            return 2;
+        }
         // Checked before anything is written, so a start that cannot work changes nothing on disk.
         string? problem = StartupCheck.Problem(dataDir, options.UiDump);
         if (problem is null)

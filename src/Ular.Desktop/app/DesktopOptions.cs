@@ -39,7 +39,7 @@ public sealed record DesktopOptions
 
     public const string Usage = """
         Usage: Ular [options]
-          --data-dir DIR        writable data folder (default: local application data/Ular)
+          --data-dir DIR        writable data folder (default: the user's data folder + Ular, made when missing)
           --seed N              seed of the random source (default: from the clock)
           --ads MODE            simulated adverts: fill, instant, fail or none (default fill)
           --frames N            quit after N frames
