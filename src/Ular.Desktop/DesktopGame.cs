@@ -168,7 +168,7 @@ sealed class DesktopGame
 
     int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
     {
-        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null);
+        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log);
         var debug = new DebugOverlay();
         var notice = new RecordingNotice();
         Action drawOverlays = () =>

@@ -17,12 +17,6 @@ namespace Ular.Desktop;
 /// </summary>
 sealed class Renderer : IDisposable
 {
-    static readonly string[] FontFiles =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-    };
-
     readonly DrawList drawList = new();
     readonly List<SpriteRenderer> backdropMembers = new();
     readonly PictureLayer[] layers = new PictureLayer[2];
@@ -35,12 +29,11 @@ sealed class Renderer : IDisposable
     RImage lastFrame;
 
     /// <param name="keepsFrames">Whether each frame shown is read back and kept, for <see cref="SaveScreenshot"/>.</param>
-    public Renderer(bool keepsFrames = false)
+    /// <param name="log">Where to say which font was taken.</param>
+    public Renderer(bool keepsFrames = false, ILog? log = null)
     {
         this.keepsFrames = keepsFrames;
-        string? file = FontFiles.FirstOrDefault(File.Exists);
-        ownFont = file is not null;
-        var loaded = ownFont ? Raylib.LoadFontEx(file!, 64, null, 0) : Raylib.GetFontDefault();
+        var loaded = LetteringFont.Load(log, out ownFont);
         font = loaded;
         font.Texture = PremultipliedCopy(loaded.Texture);
         if (ownFont) Raylib.UnloadTexture(loaded.Texture);
