@@ -100,7 +100,7 @@ sealed class DesktopGame
 
     static int Run(DesktopOptions options, string dataDir, DesktopLog log, Recording? recording, float scale)
     {
-        var app = AppIn(dataDir, options);
+        var app = AppIn(dataDir, options, log);
         int seed = options.Seed ?? Environment.TickCount;
         SimulatedAdService.TryParseMode(options.Ads, out var mode);
         // Adverts answer at the start of a frame, on game time, so a play runs the same every time.
@@ -156,10 +156,10 @@ sealed class DesktopGame
     }
 
     /// <summary>The game's files and settings: <paramref name="dataDir"/>, the packaged files and the settings beside the program, then the command line's.</summary>
-    internal static AppEnvironment AppIn(string dataDir, DesktopOptions options)
+    internal static AppEnvironment AppIn(string dataDir, DesktopOptions options, ILog log)
     {
         string programFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        return new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs));
+        return new AppEnvironment(dataDir, new PackagedFiles(programFolder), Settings.Load(programFolder, options.SettingArgs, log));
     }
 
     /// <summary>The input, with the taps asked for on the command line laid over it.</summary>

@@ -84,7 +84,7 @@ sealed class Monkey : IInputDevice, IDisposable
         MonkeyReport report;
         using (var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose))
         {
-            var app = DesktopGame.AppIn(dataDir, options);
+            var app = DesktopGame.AppIn(dataDir, options, log);
             int seed = options.Seed ?? 1;
             var scheduler = new FrameAdScheduler();
             SimulatedAdService.TryParseMode(options.Ads, out var mode);

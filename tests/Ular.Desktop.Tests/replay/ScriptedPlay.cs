@@ -21,7 +21,7 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
         SimulatedAdService.TryParseMode(ads, out var mode);
         Ads = new SimulatedAdService(mode, Scheduler);
         // The settings beside the built game, as the game itself reads them.
-        var settings = Settings.Load(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar), Array.Empty<string>());
+        var settings = Settings.Load(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar), Array.Empty<string>(), new MemoryLog());
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, Ads = Ads, Settings = settings });
         if (save is not null)
         {

@@ -20,7 +20,7 @@ public class AppEnvironmentTests : IDisposable
         Environment.SetEnvironmentVariable("ULAR_Advertising__RewardedUnitId", "video-env");
         try
         {
-            var settings = Settings.Load(folder, new[] { "--Advertising:RewardedUnitId=video-cli" });
+            var settings = Settings.Load(folder, new[] { "--Advertising:RewardedUnitId=video-cli" }, new MemoryLog());
 
             Assert.Equal("from-file", settings.Get("Advertising:ApplicationId"));
             Assert.Equal("banner-env", settings.Get("Advertising:BannerUnitId"));
