@@ -1,3 +1,7 @@
+using SQLite;
+using Ular.Game.Tests;
+using Ular.Platform;
+
 namespace Ular.Desktop.Tests;
 
 /// <summary>The log goes to ular.log in the data folder; the terminal stays quiet unless asked.</summary>
@@ -55,5 +59,56 @@ public class LogTests
             Assert.Equal(["Ular: No sound device found: the game runs silent."], terminal);
         else
             Assert.Empty(terminal);
+    }
+
+    [Fact]
+    public void A_log_file_that_stops_taking_lines_is_given_up_on_in_one_line_and_logging_never_throws()
+    {
+        var terminal = new StringWriter();
+        using var log = new DesktopLog(new FileLog(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)), terminal, verbose: false);
+
+        log.Write("a line");
+        log.FileOnly("raylib: INFO: chatter");
+        log.Warn("a warning");
+        log.Write("another line");
+
+        var lines = terminal.ToString().TrimEnd().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Ular: the log file cannot be written any more (No space left on device", lines[0]);
+        Assert.EndsWith("the game goes on without it.", lines[0]);
+        Assert.Equal("Ular: a warning", lines[1]);
+    }
+
+    [Fact]
+    public void A_terminal_that_is_gone_is_no_reason_to_throw()
+    {
+        var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
+        using var log = new DesktopLog(null, full, verbose: true);
+
+        log.Write("a line");
+        log.Warn("a warning");
+    }
+
+    [SkippableFact]
+    public void A_window_whose_disk_fills_up_goes_on_and_says_once_that_its_log_is_given_up()
+    {
+        GameProcess.SkipUnlessXvfb();
+        using var data = ScratchMount.TryMount(["-t", "tmpfs", "-o", "size=256k", "tmpfs"], out string? refused);
+        Skip.If(data is null, $"No small file system can be mounted to fill up here ({refused}).");
+        var args = new[] { "--frames", "30", "--data-dir", data!.Folder };
+        Assert.Equal(0, GameProcess.Run(["--headless", .. args]).code);
+        // Held open, the save keeps its journal files, so the game's store needs no room of its own.
+        using var holder = new SQLiteConnection(Path.Combine(data.Folder, "pelorindata.db"));
+        holder.ExecuteScalar<int>("SELECT count(*) FROM DataGames");
+        // One page left: the start's checks pass, then the window library's chatter fills it.
+        string filler = Path.Combine(data.Folder, "filler");
+        ScratchMount.FillUp(filler);
+        File.WriteAllBytes(filler, new byte[new FileInfo(filler).Length - 4096]);
+
+        var (code, _, stderr) = GameProcess.Run(args, underXvfb: true);
+
+        Assert.True(code == 0, stderr);
+        Assert.Single(stderr.Split('\n'), l => l.StartsWith("Ular: the log file cannot be written any more (No space left on device", StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled", stderr);
     }
 }

@@ -4,7 +4,9 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// The desktop game's log: every line goes to the log file; the terminal gets warnings only, or every line
-/// with --verbose. Without a log file (the folder would not take one) the terminal gets everything.
+/// with --verbose. Without a log file (the folder would not take one) the terminal gets everything. Nothing
+/// here throws: a log file that stops taking lines is given up on with one line on the terminal, and a
+/// terminal that is gone is not written to again.
 /// </summary>
 sealed class DesktopLog : ILog, IDisposable
 {
@@ -12,12 +14,14 @@ sealed class DesktopLog : ILog, IDisposable
     readonly TextWriter terminal;
     readonly bool verbose;
     readonly object gate = new();
+    bool terminalGone;
 
     public DesktopLog(FileLog? file, TextWriter terminal, bool verbose)
     {
         this.file = file;
         this.terminal = terminal;
         this.verbose = verbose;
+        if (file is not null) file.GaveUp += reason => Terminal($"Ular: the log file cannot be written any more ({reason}); the game goes on without it.");
     }
 
     /// <summary>Opens the log file of <paramref name="dataFolder"/>; when that fails, says so on the terminal and logs there instead.</summary>
@@ -56,7 +60,18 @@ sealed class DesktopLog : ILog, IDisposable
 
     void Terminal(string line)
     {
-        lock (gate) terminal.WriteLine(line);
+        lock (gate)
+        {
+            if (terminalGone) return;
+            try
+            {
+                terminal.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                terminalGone = true;
+            }
+        }
     }
 
     public void Dispose() => file?.Dispose();
