@@ -11,13 +11,22 @@ public class StartupTests
     [InlineData("data folder is a file", "is a file, not a folder", "data")]
     [InlineData("dump folder missing", "its folder does not exist", "nowhere/ui.json")]
     [InlineData("dump is a folder", "is a folder, not a file", "dump")]
+    [InlineData("save's log is a folder", "is a folder, not a file", "data/pelorindata.db-wal")]
+    [InlineData("save is a pipe", "sqlite cannot open it as a database", "data/pelorindata.db")]
+    [InlineData("save of a newer format", "unsupported file format", "data/pelorindata.db")]
     public void A_start_that_cannot_work_names_the_path_and_the_cause_and_exits_with_2(string setup, string cause, string named)
     {
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("data"));
         string dump = dir.File("ui.json");
+        string save = dir.File("data/pelorindata.db");
+        if (setup is "save's log is a folder" or "save of a newer format")
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "pelorindata.db"), save);
         switch (setup)
         {
+            case "save's log is a folder": Directory.CreateDirectory(save + "-wal"); break;
+            case "save is a pipe": MakePipe(save); break;
+            case "save of a newer format": using (var file = File.OpenWrite(save)) { file.Position = 47; file.WriteByte(9); } break;
             case "save file is a folder": Directory.CreateDirectory(dir.File("data/pelorindata.db")); break;
             case "data folder is a file": Directory.Delete(dir.File("data")); File.WriteAllText(dir.File("data"), "not a folder"); break;
             case "dump folder missing": dump = dir.File("nowhere/ui.json"); break;
@@ -78,6 +87,12 @@ public class StartupTests
         Assert.True(picture.DistinctColours() >= 3, "the window shows no text");
         Assert.Equal(["data/", "data/pelorindata.db/", "problem.png"], Directory.EnumerateFileSystemEntries(dir.Path, "*", SearchOption.AllDirectories)
             .Select(p => Path.GetRelativePath(dir.Path, p) + (Directory.Exists(p) ? "/" : "")).Order(StringComparer.Ordinal));
+    }
+
+    static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
     }
 
     static void AssertRefused(string root, string data, string? dump, string cause, string named)

@@ -26,6 +26,9 @@ static class StartupCheck
                 if (CannotWrite(save) is { } saveCause) return $"the save file '{save}' cannot be written: {saveCause}";
                 if (DataService.ReadsLockedOut(save, SaveLockWait))
                     return $"the save file '{save}' cannot be read: another program holds it locked (close it and start again)";
+                foreach (string journal in new[] { save + "-wal", save + "-shm", save + "-journal" })
+                    if (Directory.Exists(journal)) return $"the save's journal '{journal}' is a folder, not a file";
+                if (DataService.OpenProblem(save) is { } openCause) return $"the save file '{save}' cannot be opened: {openCause}";
             }
         }
         if (uiDump is not null)

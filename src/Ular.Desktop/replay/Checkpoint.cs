@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ular.Game;
 
 namespace Ular.Desktop;
 
@@ -8,12 +9,10 @@ namespace Ular.Desktop;
 /// </summary>
 sealed class Checkpoint
 {
-    public static readonly string[] SaveFields = { "Id", "score", "nyawa", "level", "hammer", "tnt", "levelmap" };
-
     public string Scene { get; set; } = "";
     public long Frame { get; set; }
     public bool HasSave { get; set; }
-    public int[] Save { get; } = new int[SaveFields.Length];
+    public int[] Save { get; } = new int[DataGames.Columns.Count];
     public List<(int X, int Y)> Snake { get; } = new();
     public List<(int X, int Y)> Enemies { get; } = new();
     public List<(string Name, string Text)> Labels { get; } = new();
@@ -27,8 +26,8 @@ sealed class Checkpoint
         if (CellDifference(recorded.Enemies, replayed.Enemies, i => $"enemy {i + 1}", "enemies") is { } enemy) return enemy;
         if (LabelDifference(recorded.Labels, replayed.Labels) is { } label) return label;
         if (recorded.HasSave != replayed.HasSave) return $"save row {Present(recorded.HasSave)} recorded, {Present(replayed.HasSave)} replayed";
-        for (int i = 0; i < SaveFields.Length; i++)
-            if (recorded.Save[i] != replayed.Save[i]) return $"save row {SaveFields[i]} {recorded.Save[i]} recorded, {replayed.Save[i]} replayed";
+        for (int i = 0; i < recorded.Save.Length; i++)
+            if (recorded.Save[i] != replayed.Save[i]) return $"save row {DataGames.Columns[i]} {recorded.Save[i]} recorded, {replayed.Save[i]} replayed";
         return null;
     }
 
@@ -36,8 +35,8 @@ sealed class Checkpoint
     public string SaveJson()
     {
         if (!HasSave) return "null";
-        var parts = new string[SaveFields.Length];
-        for (int i = 0; i < parts.Length; i++) parts[i] = string.Create(CultureInfo.InvariantCulture, $"\"{SaveFields[i]}\":{Save[i]}");
+        var parts = new string[Save.Length];
+        for (int i = 0; i < parts.Length; i++) parts[i] = string.Create(CultureInfo.InvariantCulture, $"\"{DataGames.Columns[i]}\":{Save[i]}");
         return "{" + string.Join(",", parts) + "}";
     }
 

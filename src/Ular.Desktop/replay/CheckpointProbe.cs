@@ -33,13 +33,8 @@ sealed class CheckpointProbe : IDisposable
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].GetComponent<Label>() is { } label) checkpoint.Labels.Add((objects[i].Name, label.Text));
         checkpoint.HasSave = ReadSave();
-        checkpoint.Save[0] = row.Id;
-        checkpoint.Save[1] = row.score;
-        checkpoint.Save[2] = row.nyawa;
-        checkpoint.Save[3] = row.level;
-        checkpoint.Save[4] = row.hammer;
-        checkpoint.Save[5] = row.tnt;
-        checkpoint.Save[6] = row.levelmap;
+        if (checkpoint.HasSave) row.CopyTo(checkpoint.Save);
+        else Array.Clear(checkpoint.Save);
     }
 
     bool ReadSave()
@@ -50,9 +45,7 @@ sealed class CheckpointProbe : IDisposable
             if (!SaveRow.HasSaveFile(engine.App)) return false;
             store = new DataService(engine.App, engine.Log, DataService.SaveFileName);
         }
-        if (store.ReadData(row)) return true;
-        row.Id = row.score = row.nyawa = row.level = row.hammer = row.tnt = row.levelmap = 0;
-        return false;
+        return store.ReadData(row);
     }
 
     void AddCells(Scene scene, string tag, List<(int X, int Y)> cells)

@@ -114,7 +114,7 @@ sealed class Recorder : IDisposable
                 w.Write7BitEncodedInt(watchFrom);
                 w.Write(header.Save.FileExists);
                 w.Write(header.Save.Values is not null);
-                foreach (int value in header.Save.Values ?? new int[Ular.Desktop.Checkpoint.SaveFields.Length]) w.Write(value);
+                foreach (int value in header.Save.Values ?? new int[Ular.Game.DataGames.Columns.Count]) w.Write(value);
                 w.Write(body.GetBuffer(), 0, (int)body.Length);
                 w.Write(RecordingFormat.EndTag);
                 w.Write7BitEncodedInt(frames);

@@ -62,7 +62,7 @@ static class RecordingReader
         int watchFrom = r.Read7BitEncodedInt();
         if (watchFrom is < 0 or > RecordingFormat.MaxFrames) throw Damaged($"watching from frame {watchFrom}");
         bool fileExists = Bool(r), hasRow = Bool(r);
-        var values = new int[Checkpoint.SaveFields.Length];
+        var values = new int[Ular.Game.DataGames.Columns.Count];
         for (int i = 0; i < values.Length; i++) values[i] = r.ReadInt32();
         if (hasRow && (!fileExists || values[0] != 1)) throw Damaged("save row");
         return new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null), watchFrom);

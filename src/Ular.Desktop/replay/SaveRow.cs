@@ -13,7 +13,7 @@ sealed record SaveRow(bool FileExists, int[]? Values)
     {
         if (!HasSaveFile(app)) return new SaveRow(false, null);
         using var store = new DataService(app, log, DataService.SaveFileName);
-        return new SaveRow(true, store.GetData() is { } d ? new[] { d.Id, d.score, d.nyawa, d.level, d.hammer, d.tnt, d.levelmap } : null);
+        return new SaveRow(true, store.GetData()?.Values());
     }
 
     /// <summary>Makes this save in a data folder that has none yet.</summary>
@@ -27,6 +27,6 @@ sealed record SaveRow(bool FileExists, int[]? Values)
             return;
         }
         store.CreateDB();
-        store.UpdateDataGames(new DataGames { Id = v[0], score = v[1], nyawa = v[2], level = v[3], hammer = v[4], tnt = v[5], levelmap = v[6] });
+        store.UpdateDataGames(DataGames.From(v));
     }
 }

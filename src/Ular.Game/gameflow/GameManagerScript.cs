@@ -303,7 +303,7 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     /// </summary>
     void ResetToStartingSave()
     {
-        if (ds.ReadData(stored) && SameValues(stored, startingSave))
+        if (ds.ReadData(stored) && stored.SameProgress(startingSave))
         {
             TakeRecord(stored);
             return;
@@ -311,9 +311,6 @@ public sealed class GameManagerScript : Behaviour, IDisposable
         UpdateSQLDATA(startingSave.score, startingSave.nyawa, startingSave.level, startingSave.hammer, startingSave.tnt, startingSave.levelmap);
         ReadDataSQL();
     }
-
-    static bool SameValues(DataGames a, DataGames b) =>
-        a.score == b.score && a.nyawa == b.nyawa && a.level == b.level && a.hammer == b.hammer && a.tnt == b.tnt && a.levelmap == b.levelmap;
 
     /// <summary>The win, 1 s after the last life block: the next level opens if this was the highest one, the save is written and the board freezes under the win panel.</summary>
     IEnumerator Menang()

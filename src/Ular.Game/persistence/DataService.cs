@@ -14,16 +14,21 @@ namespace Ular.Game;
 public sealed class DataService : IDisposable
 {
     const string TableName = "DataGames";
-    static readonly string[] RecordColumns = { "Id", "score", "nyawa", "level", "hammer", "tnt", "levelmap" };
 
     /// <summary>Opening may wait longer for a lock than a write: it happens while a scene starts, not in a running frame.</summary>
     static readonly TimeSpan OpenWait = TimeSpan.FromMilliseconds(250);
-    const string SaveQuery =
-        "SELECT \"Id\", \"score\", \"nyawa\", \"level\", \"hammer\", \"tnt\", \"levelmap\" FROM \"DataGames\" WHERE \"Id\" = 1";
+    static readonly string SaveQuery =
+        $"SELECT {string.Join(", ", DataGames.Columns.Select(c => $"\"{c}\""))} FROM \"{TableName}\" WHERE \"Id\" = 1";
+
+    static readonly string[] Journals = { "-wal", "-shm" };
+
+    /// <summary>sqlite's switch that keeps a connection from folding the write-ahead log into the file as it closes.</summary>
+    const int NoCheckpointOnClose = 1006;
 
     readonly SQLiteConnection _connection;
     readonly string path;
     readonly SaveBacklog backlog;
+    readonly ILog log;
 
     /// <summary>The row as last read or written by any store on the file, shown when another program's lock keeps a read out.</summary>
     readonly SeenRow lastKnown;
@@ -43,9 +48,11 @@ public sealed class DataService : IDisposable
     {
         RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));
         path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
+        this.log = log;
         backlog = SaveBacklog.Of(app, log);
         lastKnown = backlog.Seen(path);
         if (!app.FileExists(path)) Provision(app, log, DatabaseName, path);
+        var journalsFound = Journals.Where(j => app.FileExists(path + j)).ToList();
         try
         {
             _connection = OpenChecked(path, log);
@@ -53,7 +60,7 @@ public sealed class DataService : IDisposable
         catch (SQLiteException e) when (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt)
         {
             // A damaged save must not stop the game: keep it for whoever wants to look, and start afresh.
-            string kept = MoveAside(app, path);
+            string kept = MoveAside(app, path, journalsFound);
             log.Warn($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
             Provision(app, log, DatabaseName, path);
             _connection = OpenChecked(path, log);
@@ -67,11 +74,9 @@ public sealed class DataService : IDisposable
         try
         {
             connection.BusyTimeout = OpenWait;
-            // Checked before anything is changed, so a save set aside as damaged is kept as it was found.
-            string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
-            if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
-            CheckColumns(connection);
+            Check(connection);
             UseWriteAheadLog(connection, path, log);
+            FoldLogOnClose(connection, true);
             return connection;
         }
         catch (SQLiteException e) when (e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked)
@@ -105,27 +110,56 @@ public sealed class DataService : IDisposable
         connection.Execute("PRAGMA synchronous=FULL");
     }
 
-    /// <summary>A table "DataGames" whose columns are not the record's is not our save: it is treated as damaged.</summary>
-    static void CheckColumns(SQLiteConnection connection)
+    /// <summary>
+    /// Checked before anything is changed, and with the write-ahead log left as it is when the connection closes,
+    /// so a save set aside as damaged is kept as it was found, its "-wal" beside it.
+    /// </summary>
+    static void Check(SQLiteConnection connection)
     {
-        var columns = connection.Query<TableColumn>("SELECT name AS Name, type AS Type FROM pragma_table_info('DataGames')");
-        if (columns.Count == 0) return;
-        bool ours = columns.Count == RecordColumns.Length
-            && RecordColumns.All(name => columns.Any(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase)
-                && c.Type.Contains("INT", StringComparison.OrdinalIgnoreCase)));
-        if (ours) return;
-        string found = string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"));
-        throw SQLiteException.New(SQLite3.Result.Corrupt, $"the table DataGames holds other columns than the save record's: {found}");
+        FoldLogOnClose(connection, false);
+        string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
+        if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
+        CheckTable(connection);
     }
 
-    // The database and its journal files go under a name no later store opens.
-    static string MoveAside(AppEnvironment app, string path)
+    static void FoldLogOnClose(SQLiteConnection connection, bool fold)
+    {
+        var result = (SQLite3.Result)raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, fold ? 0 : 1, out _);
+        if (result != SQLite3.Result.OK) throw SQLiteException.New(result, SQLite3.GetErrmsg(connection.Handle));
+    }
+
+    /// <summary>
+    /// "DataGames" must be a table holding the record's columns with integer types; more columns (a newer or a
+    /// hand-edited save) are kept as they are. Anything else is not our save: it is treated as damaged.
+    /// </summary>
+    static void CheckTable(SQLiteConnection connection)
+    {
+        string? kind = connection.ExecuteScalar<string?>("SELECT type FROM sqlite_master WHERE name = ? COLLATE NOCASE", TableName);
+        if (kind is null) return;
+        if (kind != "table") throw SQLiteException.New(SQLite3.Result.Corrupt, $"{TableName} is a {kind}, not the save's table");
+        var columns = connection.Query<TableColumn>($"SELECT name AS Name, type AS Type FROM pragma_table_info('{TableName}')");
+        var missing = DataGames.Columns.Where(name => !columns.Any(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase)
+            && c.Type.Contains("INT", StringComparison.OrdinalIgnoreCase))).ToList();
+        if (missing.Count == 0) return;
+        string found = string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"));
+        throw SQLiteException.New(SQLite3.Result.Corrupt,
+            $"the table {TableName} lacks the integer columns {string.Join(", ", missing)} of the save record (it holds {found})");
+    }
+
+    /// <summary>
+    /// The database and the journal files it was found with go under a name no later store opens. Journal
+    /// files that only the check made are removed: they must not meet the fresh copy.
+    /// </summary>
+    static string MoveAside(AppEnvironment app, string path, List<string> journalsFound)
     {
         string kept = path + ".damaged";
         for (int n = 2; app.FileExists(kept); n++) kept = $"{path}.damaged-{n}";
         app.MoveFile(path, kept);
-        foreach (string journal in new[] { "-wal", "-shm" })
-            if (app.FileExists(path + journal)) app.MoveFile(path + journal, kept + journal);
+        foreach (string journal in Journals)
+        {
+            if (journalsFound.Contains(journal)) app.MoveFile(path + journal, kept + journal);
+            else app.DeleteFile(path + journal);
+        }
         return kept;
     }
 
@@ -145,6 +179,40 @@ public sealed class DataService : IDisposable
         catch (SQLiteException e)
         {
             return e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked;
+        }
+    }
+
+    /// <summary>
+    /// Why the store could not open the save at <paramref name="path"/> for a reason that setting it aside would
+    /// not mend (a pipe in its place, a format of a newer sqlite); null when it can. A damaged save, which the store
+    /// sets aside, and one another program holds, which the store waits for, are no such reason. Nothing is changed.
+    /// </summary>
+    public static string? OpenProblem(string path)
+    {
+        var journalsFound = Journals.Where(j => File.Exists(path + j)).ToList();
+        try
+        {
+            using (var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite))
+            {
+                connection.BusyTimeout = OpenWait;
+                Check(connection);
+                FoldLogOnClose(connection, true);
+            }
+            return null;
+        }
+        catch (SQLiteException e) when (e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked)
+        {
+            return null;
+        }
+        catch (SQLiteException e)
+        {
+            // A failed check leaves the log as it found it; the empty journal files it made itself are not the save's.
+            foreach (string journal in Journals)
+                if (!journalsFound.Contains(journal)) File.Delete(path + journal);
+            if (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt) return null;
+            return e.Result is SQLite3.Result.CannotOpen or SQLite3.Result.IOError
+                ? $"sqlite cannot open it as a database ({e.Result})"
+                : $"{e.Message} ({e.Result})";
         }
     }
 
@@ -173,7 +241,7 @@ public sealed class DataService : IDisposable
     {
         if (backlog.Shown(path) is { } waiting)
         {
-            Copy(waiting, record);
+            record.CopyFrom(waiting);
             return true;
         }
         try
@@ -183,7 +251,7 @@ public sealed class DataService : IDisposable
         catch (SQLiteException e) when (e.Result is SQLite3.Result.Busy or SQLite3.Result.Locked && lastKnown.Known)
         {
             // Another program keeps even the table's description out: the game goes on with what it last saw.
-            Copy(lastKnown.Row, record);
+            record.CopyFrom(lastKnown.Row);
             return true;
         }
         catch (SQLiteException e) when (e.Result is not (SQLite3.Result.Busy or SQLite3.Result.Locked) && !TableExists())
@@ -193,13 +261,9 @@ public sealed class DataService : IDisposable
         var result = SQLite3.Step(saveQuery);
         if (result == SQLite3.Result.Row)
         {
-            record.Id = SQLite3.ColumnInt(saveQuery, 0);
-            record.score = SQLite3.ColumnInt(saveQuery, 1);
-            record.nyawa = SQLite3.ColumnInt(saveQuery, 2);
-            record.level = SQLite3.ColumnInt(saveQuery, 3);
-            record.hammer = SQLite3.ColumnInt(saveQuery, 4);
-            record.tnt = SQLite3.ColumnInt(saveQuery, 5);
-            record.levelmap = SQLite3.ColumnInt(saveQuery, 6);
+            Span<int> values = stackalloc int[DataGames.Columns.Count];
+            for (int i = 0; i < values.Length; i++) values[i] = Column(saveQuery, i);
+            record.CopyFrom(values);
             // Resetting ends the read, so the next call sees what other stores wrote meanwhile.
             SQLite3.Reset(saveQuery);
             Remember(record);
@@ -215,7 +279,7 @@ public sealed class DataService : IDisposable
         {
             // Another program's lock keeps the read out: the game goes on with what it last saw.
             SQLite3.Reset(saveQuery);
-            Copy(lastKnown.Row, record);
+            record.CopyFrom(lastKnown.Row);
             return true;
         }
         // The table was dropped, or the file went bad: start again with a fresh statement next time.
@@ -230,7 +294,8 @@ public sealed class DataService : IDisposable
     /// </summary>
     public DataGames UpdateDataGames(DataGames p)
     {
-        var row = new DataGames { Id = p.Id, score = p.score, nyawa = p.nyawa, level = p.level, hammer = p.hammer, tnt = p.tnt, levelmap = p.levelmap };
+        var row = new DataGames();
+        row.CopyFrom(p);
         backlog.Update(_connection, path, row);
         if (row.Id == 1) Remember(row);
         return p;
@@ -267,19 +332,24 @@ public sealed class DataService : IDisposable
 
     void Remember(DataGames record)
     {
-        Copy(record, lastKnown.Row);
+        lastKnown.Row.CopyFrom(record);
         lastKnown.Known = true;
     }
 
-    static void Copy(DataGames from, DataGames to)
+    /// <summary>
+    /// A stored value, held to 32 bits: a hand-edited save may hold more. Cut, 2^63-1 would read as -1 and be
+    /// written back so; held to the nearest value the game keeps, it is damage of that value alone, said once.
+    /// </summary>
+    int Column(sqlite3_stmt statement, int column)
     {
-        to.Id = from.Id;
-        to.score = from.score;
-        to.nyawa = from.nyawa;
-        to.level = from.level;
-        to.hammer = from.hammer;
-        to.tnt = from.tnt;
-        to.levelmap = from.levelmap;
+        long stored = SQLite3.ColumnInt64(statement, column);
+        int value = (int)Math.Clamp(stored, int.MinValue, int.MaxValue);
+        if (value != stored && (lastKnown.ClampedColumns & (1 << column)) == 0)
+        {
+            lastKnown.ClampedColumns |= 1 << column;
+            log.Warn($"The save's {DataGames.Columns[column]} {stored} is more than the game can keep; it is read as {value}.");
+        }
+        return value;
     }
 
     bool TableExists() => _connection.GetTableInfo(TableName).Count > 0;

@@ -97,6 +97,31 @@ public sealed class DataServiceTests : IDisposable
         Assert.Equal(FirstRowText, store.GetData()?.ToString());
     }
 
+    [Theory]
+    [InlineData(long.MaxValue, int.MaxValue)]
+    [InlineData(long.MinValue, int.MinValue)]
+    [InlineData(1L << 32, int.MaxValue)]
+    public void A_stored_value_outside_32_bits_is_read_held_to_32_bits_said_once_and_never_written_back_cut(long stored, int read)
+    {
+        using (var maker = SaveDatabase.Open(DataFolder)) maker.CreateDB();
+        SaveDatabase.Execute(DatabasePath, $"UPDATE DataGames SET score = {stored} WHERE Id = 1");
+        var app = SaveDatabase.App(DataFolder, SaveDatabase.ProgramPackage);
+        var log = new Ular.Platform.MemoryLog();
+
+        using var store = new DataService(app, log, SaveDatabase.Name);
+        using var other = new DataService(app, log, SaveDatabase.Name);
+        var row = store.GetData()!;
+        Assert.Equal((read, 3), (row.score, row.nyawa));
+        Assert.Equal(read, store.GetData()!.score);
+        Assert.Equal(read, other.GetData()!.score);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains($"score {stored}", line);
+        store.UpdateDataGames(row);
+
+        using var db = new SQLiteConnection(DatabasePath);
+        Assert.Equal(read, db.ExecuteScalar<long>("SELECT score FROM DataGames WHERE Id = 1"));
+    }
+
     [Fact]
     public void GetData_reads_afresh_each_time_and_returns_a_new_record()
     {

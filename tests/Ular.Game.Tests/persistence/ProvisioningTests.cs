@@ -112,13 +112,18 @@ public sealed class ProvisioningTests : IDisposable
     [InlineData("Id integer primary key, score integer, nyawa integer, level integer, hammer integer, tnt integer")]
     [InlineData("Id integer primary key, score integer, lives integer, level integer, hammer integer, tnt integer, levelmap integer")]
     [InlineData("Id integer primary key, score text, nyawa integer, level integer, hammer integer, tnt integer, levelmap integer")]
-    [InlineData("Id integer primary key, score integer, nyawa integer, level integer, hammer integer, tnt integer, levelmap integer, extra integer")]
+    [InlineData("view")]
+    [InlineData("view of itself")]
     public void A_damaged_save_is_kept_aside_and_replaced_by_a_fresh_copy_of_the_package(string damage)
     {
         MakeSaveFile(Packaged, 4242);
         MakeSaveFile(Copy, 1234);
         if (damage.StartsWith("Id ", StringComparison.Ordinal))
             SaveDatabase.Execute(Copy, $"DROP TABLE DataGames; CREATE TABLE DataGames ({damage}); INSERT INTO DataGames (Id) VALUES (1)");
+        else if (damage == "view")
+            SaveDatabase.Execute(Copy, "ALTER TABLE DataGames RENAME TO Kept; CREATE VIEW DataGames AS SELECT * FROM Kept");
+        else if (damage == "view of itself")
+            SaveDatabase.Execute(Copy, "DROP TABLE DataGames; CREATE VIEW DataGames AS SELECT * FROM DataGames");
         else if (damage == "junk")
             File.WriteAllBytes(Copy, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
         else
@@ -138,6 +143,61 @@ public sealed class ProvisioningTests : IDisposable
         }
         Assert.Equal(damaged, File.ReadAllBytes(Copy + ".damaged"));
         Assert.Equal(File.ReadAllBytes(Packaged), File.ReadAllBytes(Copy));
+        Assert.Equal(["pelorindata.db", "pelorindata.db.damaged"],
+            Directory.GetFiles(dataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_save_keeps_its_write_ahead_log_and_index_beside_it_as_found()
+    {
+        MakeSaveFile(Packaged, 4242);
+        // A save with pages enough that one of them can be damaged while the last write waits in its log.
+        string source = temp.File("source.db");
+        MakeSaveFile(source, 1234);
+        SaveDatabase.Execute(source, "CREATE TABLE Filler (x BLOB); WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 8) INSERT INTO Filler SELECT zeroblob(3000) FROM n");
+        using (var writer = new SQLiteConnection(source))
+        {
+            writer.ExecuteScalar<int>("PRAGMA wal_autocheckpoint=0");
+            writer.Execute("UPDATE DataGames SET score = 5678 WHERE Id = 1");
+            // Copied while the log still holds the write, as a game killed at that moment leaves it.
+            foreach (string journal in new[] { "", "-wal", "-shm" }) File.Copy(source + journal, Copy + journal);
+        }
+        using (var file = File.OpenWrite(Copy))
+        {
+            file.Position = 4 * 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        }
+        var found = new[] { "", "-wal" }.Select(j => File.ReadAllBytes(Copy + j)).ToList();
+        Assert.NotEmpty(found[1]);
+
+        using (var store = OpenStore())
+            Assert.Equal(4242, store.GetData()?.score);
+
+        Assert.Contains("The save database was damaged", log.Lines[0]);
+        Assert.Equal(found[0], File.ReadAllBytes(Copy + ".damaged"));
+        Assert.Equal(found[1], File.ReadAllBytes(Copy + ".damaged-wal"));
+        Assert.True(File.Exists(Copy + ".damaged-shm"), "the index of the log was not kept");
+    }
+
+    [Fact]
+    public void A_save_with_more_columns_than_the_record_is_read_and_written_without_touching_them()
+    {
+        MakeSaveFile(Copy, 1234);
+        SaveDatabase.Execute(Copy, "ALTER TABLE DataGames ADD COLUMN note TEXT; UPDATE DataGames SET note = 'from a newer game' WHERE Id = 1");
+        var row = DataGames.StartingSave();
+        row.score = 99;
+
+        using (var store = OpenStore())
+        {
+            Assert.Equal(1234, store.GetData()?.score);
+            store.UpdateDataGames(row);
+        }
+
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(Copy + ".damaged"));
+        Assert.Equal([row.ToString()], SaveDatabase.Rows(Copy));
+        using var db = new SQLiteConnection(Copy);
+        Assert.Equal("from a newer game", db.ExecuteScalar<string>("SELECT note FROM DataGames WHERE Id = 1"));
     }
 
     [Fact]
