@@ -14,6 +14,8 @@ static class RecordingReader
     public static Recording Read(string path)
     {
         if (Directory.Exists(path)) throw new RecordingException("it is a folder, not a recording");
+        // A pipe would hold the open up for good, and a device would never end.
+        if (File.Exists(path) && Ular.Platform.RegularFile.Problem(path) is { } problem) throw new RecordingException(problem);
         try
         {
             using var file = File.OpenRead(path);

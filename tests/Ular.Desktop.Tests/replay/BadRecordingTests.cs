@@ -27,7 +27,7 @@ public sealed class BadRecordingTests : IDisposable
     {
         { "missing", "cannot read the file" },
         { "a folder", "it is a folder, not a recording" },
-        { "empty", "not a Ular recording" },
+        { "empty", "it is empty, or not a regular file" },
         { "foreign", "not a Ular recording" },
         { "gzip of another file", "not a Ular recording" },
         { "truncated", "cut short" },
