@@ -29,14 +29,16 @@ sealed class DesktopGame
     readonly Recording? recording;
     readonly UiDump? dump;
     readonly FrameStats stats = new();
+    readonly GameOptions gameOptions;
 
     // Set on the signal's own thread; the main loop acts on it between frames.
     volatile bool terminateRequested;
     bool closeFailed;
     bool closedByViewer;
 
-    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads, FrameLoop loop, Recording? recording)
+    DesktopGame(DesktopOptions options, GameHost host, SimulatedAdService ads, FrameLoop loop, Recording? recording, GameOptions gameOptions)
     {
+        this.gameOptions = gameOptions;
         this.options = options;
         this.host = host;
         this.ads = ads;
@@ -123,12 +125,15 @@ sealed class DesktopGame
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
-            var game = new DesktopGame(options, headless, ads, headlessLoop, recording);
+            var game = new DesktopGame(options, headless, ads, headlessLoop, recording, new GameOptions { HowToPlayAtFirstStart = true });
             game.StartGame();
             return game.RunHeadless(log);
         }
 
         LibraryOutput.Install(log);
+        // A replay runs on a temporary folder and the recorded window size: it keeps nothing of the player's.
+        var remembered = RememberedWindow.Open(dataDir, log, keeps: recording is null);
+        options = remembered.Sized(options);
         // The sound device needs no window.
         var audio = RaylibAudioBackend.Create(log);
         using var window = new RaylibInputDevice();
@@ -138,7 +143,7 @@ sealed class DesktopGame
         {
             var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
             var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale };
-            var game = new DesktopGame(options, host, ads, loop, recording);
+            var game = new DesktopGame(options, host, ads, loop, recording, remembered.Options);
             game.StartGame();
             if (!game.Done) game.Frame();
             return game;
@@ -146,10 +151,12 @@ sealed class DesktopGame
         GameWindow.Open(options.Width, options.Height, "Ular");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
+        remembered.Place();
         var started = settingUp.GetAwaiter().GetResult();
         int code;
         using (started.loop)
-            code = started.RunWindow(audio as RaylibAudioBackend, log, window);
+            code = started.RunWindow(audio as RaylibAudioBackend, log, window, remembered);
+        remembered.Save();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
@@ -166,7 +173,7 @@ sealed class DesktopGame
     static IInputDevice Tapped(IInputDevice device, GameHost host, SimulatedAdService ads, DesktopOptions options) =>
         options.Taps.Count > 0 ? new ScriptedTaps(device, host, ads, options.Taps) : device;
 
-    int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window)
+    int RunWindow(RaylibAudioBackend? audio, ILog log, RaylibInputDevice window, RememberedWindow remembered)
     {
         using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log);
         var debug = new DebugOverlay();
@@ -194,7 +201,8 @@ sealed class DesktopGame
             }
             long loopStart = Stopwatch.GetTimestamp();
             var own = window.TakeWindowControls();
-            if ((own & Controls.Fullscreen) != 0) Raylib.ToggleBorderlessWindowed();
+            if ((own & Controls.Fullscreen) != 0) gameOptions.Fullscreen = !gameOptions.Fullscreen;
+            remembered.Follow();
             debug.Follow(own);
             int due = clock.FramesDue();
             if (recording is not null && loop.Frames < WatchFrom) due = Math.Min(HurryFrames, WatchFrom - loop.Frames);
@@ -295,7 +303,7 @@ sealed class DesktopGame
     void StartGame()
     {
         FaultDrill.InstallIfAsked(host.Engine);
-        UlarGame.Register(host.Engine.Scenes);
+        UlarGame.Register(host.Engine.Scenes, gameOptions);
         host.Start(UlarGame.FirstScene);
     }
 

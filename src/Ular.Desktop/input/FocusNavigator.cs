@@ -9,7 +9,8 @@ namespace Ular.Desktop;
 /// the buttons, and the sliders that a finger may drag. A layer that covers the whole window with something
 /// that takes touches (a dialog's dimming) keeps the focus to itself and the layers above it. While the
 /// snake's direction buttons can be pressed, the direction controls are the snake's and there is no focus.
-/// The focus shows once a control moved it, and hides when the mouse is pressed.
+/// The focus shows once a control moved it, or when the scene points something out with it, and hides when
+/// the mouse is pressed.
 /// </summary>
 sealed class FocusNavigator
 {
@@ -54,8 +55,9 @@ sealed class FocusNavigator
         }
         if (mouseDown && !mouseWasDown) visible = false;
         mouseWasDown = mouseDown;
+        bool pointOut = scene.Ui.ShowFocusFirst && !newScene;
         // Nothing to follow and nothing shown: spare the layout pass, which costs most in the menu.
-        if (!visible && ((held | pressed) & KeyControls) == 0) return false;
+        if (!visible && !pointOut && ((held | pressed) & KeyControls) == 0) return false;
         if (!Collect(scene))
         {
             current = null;
@@ -63,6 +65,12 @@ sealed class FocusNavigator
         }
         if (current is not null && !candidates.Contains(current)) current = null;
         if (candidates.Count == 0) return true;
+        if (pointOut && scene.Ui.FocusFirst is { } first && candidates.Contains(first))
+        {
+            scene.Ui.ShowFocusFirst = false;
+            Focus(first);
+            visible = true;
+        }
         // A dialog that opens while the focus shows takes it at once.
         if (current is null && visible && !newScene) Focus(Default());
 
@@ -172,6 +180,7 @@ sealed class FocusNavigator
     // The first fully visible candidate in reading order: top row first, then from the left.
     RectTransform Default()
     {
+        if (lastScene?.Ui.FocusFirst is { } first && candidates.Contains(first)) return first;
         RectTransform? best = null;
         foreach (var c in candidates)
         {

@@ -9,7 +9,7 @@ namespace Ular.Desktop;
 /// keys (arrows, WASD, and the gamepad's d-pad and stick, which come as arrows) put that finger on a direction
 /// button for as long as they are held, H and T on the hammer and TNT buttons, so they behave exactly like a
 /// finger would; a key pressed and let go between two frames taps its button once, and taps asked for while
-/// one is under way follow it in turn. Escape taps the pause or resume button, M the sound dialog's open or
+/// one is under way follow it in turn. Escape closes the page or question on top, else taps the pause or resume button, M the sound dialog's open or
 /// close button. In the menu and in dialogs the direction keys move a focus instead, and Enter or Space taps
 /// the focused button.
 /// </summary>
@@ -20,6 +20,9 @@ sealed class InputMapper
         (Controls.Left, ControlNames.Left), (Controls.Up, ControlNames.Up), (Controls.Right, ControlNames.Right), (Controls.Down, ControlNames.Down),
         (Controls.Hammer, ControlNames.Hammer), (Controls.Tnt, ControlNames.Tnt),
     };
+
+    /// <summary>What Escape closes first, when one is on screen: the page or question over the rest.</summary>
+    static readonly string[] BackButtons = { LeaveConfirm.NoName, HowToPlayPage.CloseName, AboutPage.CloseName, OptionsPage.CloseName };
 
     // More taps than a player can ask for in the few frames they take.
     const int MaxWaitingTaps = 8;
@@ -60,7 +63,7 @@ sealed class InputMapper
         if (wasFocused && !state.Focused) RequestTap(scene.Ui.FindElement(ControlNames.Pause));
         wasFocused = state.Focused;
         // The pause button stays on screen under the open dialog, so the dialog's own button decides.
-        if ((pressed & Controls.Pause) != 0) RequestTap(scene.Ui.FindElement(ControlNames.Resume) ?? scene.Ui.FindElement(ControlNames.Pause));
+        if ((pressed & Controls.Pause) != 0) RequestTap(Back(scene) ?? scene.Ui.FindElement(ControlNames.Resume) ?? scene.Ui.FindElement(ControlNames.Pause));
         if ((pressed & Controls.Sound) != 0) RequestTap(scene.Ui.FindElement(ControlNames.AudioClose) ?? scene.Ui.FindElement(ControlNames.Audio));
         bool focusSteers = focus.Update(scene, held, pressed, state.PointerDown, out var pressedButton);
         RequestTap(pressedButton);
@@ -101,6 +104,13 @@ sealed class InputMapper
         wasDown = down;
         Add(finger.Next(down, at));
         return touches;
+    }
+
+    static RectTransform? Back(Scene scene)
+    {
+        foreach (string name in BackButtons)
+            if (scene.Ui.FindElement(name) is { } button) return button;
+        return null;
     }
 
     // Two reasons in one frame to tap the same button (the window losing focus and Escape) tap it once.

@@ -67,6 +67,7 @@ static class SpriteArt
             case Art.LockMark: Lock(w, h, tint); break;
             case Art.Heart: Heart(w, h, tint); break;
             case Art.Coin: Coin(w, h, tint); break;
+            case Art.Check: CheckMark(w, h, tint); break;
             case Art.Hammer: HammerIcon(w, h, tint); break;
             case Art.Tnt: TntIcon(w, h, tint); break;
             case Art.Video: VideoIcon(w, h, tint); break;
@@ -149,6 +150,17 @@ static class SpriteArt
         Raylib.DrawCircleV(Vector2.Zero, s * 0.45f, Mul(c, 200, 150, 30));
         Raylib.DrawCircleV(Vector2.Zero, s * 0.36f, Mul(c, 250, 205, 60));
         Raylib.DrawRectangleV(new Vector2(-s * 0.05f, -s * 0.2f), new Vector2(s * 0.1f, s * 0.4f), Mul(c, 200, 150, 30));
+    }
+
+    // A green badge with a white tick: a level done.
+    static void CheckMark(float w, float h, RColor c)
+    {
+        float s = Math.Min(w, h);
+        Raylib.DrawCircleV(Vector2.Zero, s * 0.46f, Mul(c, 30, 110, 50));
+        Raylib.DrawCircleV(Vector2.Zero, s * 0.4f, Mul(c, 60, 170, 80));
+        var white = Mul(c, 250, 250, 245);
+        Raylib.DrawLineEx(new Vector2(-s * 0.2f, 0), new Vector2(-s * 0.05f, s * 0.16f), s * 0.1f, white);
+        Raylib.DrawLineEx(new Vector2(-s * 0.05f, s * 0.16f), new Vector2(s * 0.22f, -s * 0.16f), s * 0.1f, white);
     }
 
     static void HammerIcon(float w, float h, RColor c)

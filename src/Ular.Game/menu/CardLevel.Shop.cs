@@ -6,9 +6,9 @@ namespace Ular.Game;
 public sealed partial class CardLevel
 {
     // Prices, in score points.
-    const int hargaLive = 12000;
-    const int hargaHammer = 2000;
-    const int hargaTNT = 1000;
+    public const int hargaLive = 12000;
+    public const int hargaHammer = 2000;
+    public const int hargaTNT = 1000;
 
     const string LivesFullMessage = "Sorry , Maximum snack is 5";
 

@@ -16,6 +16,9 @@ public static class Art
     public const string Spinner = "spinner";
     public const string Title = "title";
 
+    /// <summary>The mark of a cleared level.</summary>
+    public const string Check = "check";
+
     public const string BlockPlain = "block.plain";
     public const string BlockPath = "block.path";
     public const string BlockLife = "block.life";

@@ -83,7 +83,8 @@ public static class PlayDialogs
     {
         var box = Dialog(gameManager, PauseName, PauseOrder, "PAUSED", 420);
         Button(box, ControlNames.Resume, Place.Centred(Middle, V(0, -50), V(300, 76)), Green, "RESUME", onClick: ui.ClosePauseDialog);
-        Button(box, "HomeBtn", Place.Centred(Middle, V(0, 40), V(300, 76)), PlayHud.Blue, "HOME", onClick: ui.GOHOME);
+        // It asks before leaving (LeaveConfirm), whose "leave" goes home.
+        Button(box, "HomeBtn", Place.Centred(Middle, V(0, 40), V(300, 76)), PlayHud.Blue, "HOME");
         Button(box, "QuitAppBtn", Place.Centred(Middle, V(0, 130), V(300, 76)), Red, "SAVE AND QUIT", onClick: game.QuitApp);
     }
 

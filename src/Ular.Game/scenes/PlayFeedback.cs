@@ -46,9 +46,11 @@ public static class PlayFeedback
         var healthBar = Pulse(game.rectTransformBar.Owner.Parent!);
         var hit = hud.AddComponent<SoundCue>();
         hit.source = gameManager.GetComponents<AudioSource>()[HitSound];
+        var options = ComfortOptions.Of(scene);
         hit.answer = () =>
         {
-            edge.Play(PulseKind.Still, HitEdge);
+            // With motion reduced the screen does not flash: the health bar's highlight says it alone.
+            if (!options.ReduceMotion) edge.Play(PulseKind.Still, HitEdge);
             healthBar.Play(PulseKind.Shake);
         };
 

@@ -5,7 +5,8 @@ namespace Ular.Game;
 
 /// <summary>
 /// A short movement and colour flash of a UI element, the visible half of a sound cue. It runs on unscaled
-/// time, so it also plays while the game is paused, and puts the element back as it found it.
+/// time, so it also plays while the game is paused, and puts the element back as it found it. With motion
+/// reduced, a shake or a wobble stays still and shows as a highlight of the element's colour instead.
 /// </summary>
 public sealed class UiPulse : Behaviour
 {
@@ -20,7 +21,11 @@ public sealed class UiPulse : Behaviour
 
     #endregion
 
+    /// <summary>The highlight of a shake or wobble that stays still, when it brings no colour of its own.</summary>
+    static readonly Color StillHighlight = new(1f, 0.55f, 0.45f, 1f);
+
     RectTransform rect = null!;
+    GameOptions? options;
     Vector2 restPosition;
     Vector3 restScale;
     Quaternion restRotation;
@@ -45,6 +50,12 @@ public sealed class UiPulse : Behaviour
             restColor = rect.Graphic?.Color ?? Color.White;
         }
         Rest();
+        options ??= ComfortOptions.Of(Scene);
+        if (options.ReduceMotion && how is PulseKind.Shake or PulseKind.Wobble)
+        {
+            how = PulseKind.Still;
+            flashColor ??= StillHighlight;
+        }
         kind = how;
         flash = flashColor;
         left = Seconds;

@@ -7,9 +7,24 @@ public static class UlarGame
 {
     public const string FirstScene = MenuScene.Name;
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Registers the scenes with the default options, the how-to-play page left shut.</summary>
+    public static void Register(SceneManager scenes) => Register(scenes, new GameOptions());
+
+    /// <summary>Registers the scenes, which follow <paramref name="options"/> while the game runs.</summary>
+    public static void Register(SceneManager scenes, GameOptions options)
     {
-        scenes.Register(MenuScene.Name, MenuScene.Build);
-        scenes.Register(PlayScene.Name, PlayScene.Build);
+        var memory = new MenuMemory();
+        scenes.Register(MenuScene.Name, scene =>
+        {
+            ComfortOptions.AddTo(scene, options);
+            MenuScene.Build(scene);
+            MenuComforts.Build(scene, options, memory);
+        });
+        scenes.Register(PlayScene.Name, scene =>
+        {
+            ComfortOptions.AddTo(scene, options);
+            PlayScene.Build(scene);
+            PlayComforts.Build(scene, options);
+        });
     }
 }

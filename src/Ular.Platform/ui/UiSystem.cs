@@ -25,6 +25,15 @@ public sealed class UiSystem
 
     public Scene Scene { get; }
 
+    /// <summary>Where keyboard focus starts in this scene, when that element can take it; else the first in reading order.</summary>
+    public RectTransform? FocusFirst { get; set; }
+
+    /// <summary>
+    /// Asks for the focus to be shown on <see cref="FocusFirst"/> before any key is pressed, as a pointer to
+    /// something new there; the keyboard's focus clears it once it has done so.
+    /// </summary>
+    public bool ShowFocusFirst { get; set; }
+
     /// <summary>
     /// Lays out every shown layer: each element's screen rectangle, clipping and scale, grid cells and fitted
     /// grid heights, and each layer's elements in draw order. Hidden layers and inactive objects are skipped.
