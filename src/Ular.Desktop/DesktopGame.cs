@@ -125,7 +125,7 @@ sealed class DesktopGame
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
-            var game = new DesktopGame(options, headless, ads, headlessLoop, recording, new GameOptions { HowToPlayAtFirstStart = true });
+            var game = new DesktopGame(options, headless, ads, headlessLoop, recording, new GameOptions { HowToPlayAtFirstStart = recording is null });
             game.StartGame();
             return game.RunHeadless(log);
         }

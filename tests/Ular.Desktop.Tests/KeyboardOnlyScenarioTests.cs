@@ -132,6 +132,18 @@ public class KeyboardOnlyScenarioTests
         player.Press(Controls.Down);
         Assert.Equal("HomeBtn", player.Focused);
         player.Press(Controls.Activate);
+        // It asks first, the focus on staying; Escape stays, leaving is one step to the left.
+        Assert.Equal("LeaveNoBtn", player.Focused);
+        player.Press(Controls.Pause);
+        Assert.False(player.Shows("LeavePanel"));
+        Assert.True(player.Shows("PausePanel"));
+        Assert.Equal("ResumeBtn", player.Focused);
+        player.Press(Controls.Down);
+        player.Press(Controls.Activate);
+        Assert.Equal("LeaveNoBtn", player.Focused);
+        player.Press(Controls.Left);
+        Assert.Equal("LeaveYesBtn", player.Focused);
+        player.Press(Controls.Activate);
         player.WaitFor(() => host.Scene.Name == MenuScene.Name, 10, "the menu");
         player.Wait(2);
 

@@ -27,7 +27,8 @@ sealed class RememberedWindow
         this.log = log;
         this.keeps = keeps;
         this.start = start;
-        Options = new GameOptions { HowToPlayAtFirstStart = true, Fullscreen = start.Fullscreen, ReduceMotion = start.ReduceMotion, KeyHints = start.KeyHints };
+        // A recording holds no sign of the page, so a replay leaves it shut.
+        Options = new GameOptions { HowToPlayAtFirstStart = keeps, Fullscreen = start.Fullscreen, ReduceMotion = start.ReduceMotion, KeyHints = start.KeyHints };
         savedChanges = Options.Changes;
     }
 

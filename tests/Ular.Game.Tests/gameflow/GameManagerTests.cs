@@ -139,6 +139,7 @@ public sealed class GameManagerTests
 
         play.Tap("PauseBtn");
         play.Tap("HomeBtn");
+        play.Tap("LeaveYesBtn");
 
         Assert.Equal("Menu", play.Scene.Name);
         Assert.Equal(3, play.Saved.nyawa);

@@ -96,7 +96,11 @@ public sealed class UiManagerTests
         if (state == "audio settings") play.Tap("AudioBtn");
         if (state == "frozen") play.Host.Engine.Time.TimeScale = 0;
 
-        if (state == "paused") play.Tap("HomeBtn");
+        if (state == "paused")
+        {
+            play.Tap("HomeBtn");
+            play.Tap("LeaveYesBtn");
+        }
         else play.UiManager.GOHOME();
         play.Host.StepUntil(() => play.Scene.Name == "Menu", 3, "the menu");
 

@@ -55,6 +55,7 @@ sealed class WholeGame : IDisposable
         Host.StepUntil(() => Host.Scene.Ui.FindElement("OpeningPanel") is null, 60, "the opening to end");
         Tap("PauseBtn");
         Tap("HomeBtn");
+        Tap("LeaveYesBtn");
         Host.StepUntil(() => Host.Scene.Name == MenuScene.Name, 5, "the menu");
         Host.Step();
     }
