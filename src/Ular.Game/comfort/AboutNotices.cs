@@ -40,8 +40,9 @@ public sealed class AboutNotices : Behaviour
         if (!notices.FolderFound)
         {
             heading.Text = "The licence notices are missing from this copy:";
-            lines[0].Text = "there is no folder \"" + LicenceNotices.FolderName + "\" beside the program.";
-            folder.Text = notices.Folder;
+            lines[0].Text = "there is no folder \"" + LicenceNotices.FolderName + "\" beside the program:";
+            lines[1].Text = notices.Folder;
+            folder.Text = "";
         }
         else
         {

@@ -15,13 +15,13 @@ public sealed class PlayFixture : IDisposable
     /// Writes the save row, then loads "Play"; no frame has run yet. <paramref name="beforeStart"/> may add to the
     /// scene once it is built. Sounds are recorded unless another <paramref name="audio"/> backend is given.
     /// </summary>
-    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null, Settings? settings = null)
+    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null, Settings? settings = null, GameOptions? options = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds, Audio = audio, Settings = settings });
         store = new DataService(Host.Engine.App, Host.Log, SaveDatabase.Name);
         store.CreateDB();
         store.UpdateDataGames(save ?? Save());
-        UlarGame.Register(Host.Engine.Scenes);
+        UlarGame.Register(Host.Engine.Scenes, options ?? new GameOptions());
         if (beforeStart is not null)
         {
             Host.Engine.Scenes.Register("PlayWithExtras", s =>

@@ -17,9 +17,9 @@ public sealed class SnakeFixture : IDisposable
 
     readonly Dictionary<string, SceneObject> rammers = new();
 
-    public SnakeFixture(DataGames? save = null, Action<Scene>? beforeStart = null)
+    public SnakeFixture(DataGames? save = null, Action<Scene>? beforeStart = null, GameOptions? options = null)
     {
-        Play = new PlayFixture(save, beforeStart: beforeStart);
+        Play = new PlayFixture(save, beforeStart: beforeStart, options: options);
         Play.PastOpening();
         foreach (string tag in new[] { PlayTags.Enemy, PlayTags.Cimamang, PlayTags.Live })
             foreach (var o in Scene.FindAllWithTag(tag)) Scene.Remove(o);
