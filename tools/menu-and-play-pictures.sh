@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes docs/menu.png (540 x 960), docs/menu-360x640.png, docs/menu-800x600.png and docs/menu-1280x1024.png:
-# the menu of a first start at each window size; and docs/play.png: level 1 of seed 7 after 150 frames,
+# the menu of a second start (the first opens how to play) at each window size; and docs/play.png: level 1 of seed 7 after 150 frames,
 # the camera easing towards the snake near the board's bottom right corner. Needs xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -10,6 +10,8 @@ dotnet build src/Ular.Desktop -v q -nologo >/dev/null
 shot() { # picture width height game-options...
   local picture=$1 width=$2 height=$3 dir; shift 3
   dir=$(mktemp -d)
+  # A start before, so the menu is not the first start's, which opens the how-to-play page over it.
+  dotnet "$game" --headless --frames 2 --data-dir "$dir/data" >/dev/null 2>&1
   xvfb-run -a -s "-screen 0 1600x1200x24" dotnet "$game" --width "$width" --height "$height" --data-dir "$dir/data" \
     --screenshot "$picture" "$@" >/dev/null 2>&1
   rm -rf "$dir"

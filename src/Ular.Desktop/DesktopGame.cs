@@ -125,7 +125,7 @@ sealed class DesktopGame
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
-            var game = new DesktopGame(options, headless, ads, headlessLoop, recording, new GameOptions { HowToPlayAtFirstStart = recording is null });
+            var game = new DesktopGame(options, headless, ads, headlessLoop, recording, OptionsWithoutWindow);
             game.StartGame();
             return game.RunHeadless(log);
         }
@@ -161,6 +161,9 @@ sealed class DesktopGame
         Raylib.CloseWindow();
         return code;
     }
+
+    /// <summary>With no window there is no player to read the how-to-play page, and nothing to remember.</summary>
+    static GameOptions OptionsWithoutWindow => new();
 
     /// <summary>The game's files and settings: <paramref name="dataDir"/>, the packaged files and the settings beside the program, then the command line's.</summary>
     internal static AppEnvironment AppIn(string dataDir, DesktopOptions options, ILog log)
