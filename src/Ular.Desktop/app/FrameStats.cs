@@ -7,14 +7,17 @@ namespace Ular.Desktop;
 /// Times the game frames (drawing excluded) and the drawn frames, and counts what game frames allocate. The
 /// figures it reports leave out the first <see cref="WarmUpFrames"/> game frames, and what was drawn during them,
 /// while the program is still being compiled and the first scene built; of those it gives the slowest, and in a
-/// window how long after the process started the first frame was on screen.
+/// window how long after the process started the first frame was on screen. What it keeps does not grow
+/// with the session.
 /// </summary>
 sealed class FrameStats
 {
     public const int WarmUpFrames = 120;
 
-    readonly List<double> micros = new();
-    readonly List<double> drawMicros = new();
+    readonly DurationHistogram warm = new();
+    readonly DurationHistogram draws = new();
+    long frames;
+    double coldMax;
     long warmBytes;
     long startedAt;
     long allocatedBefore;
@@ -24,26 +27,31 @@ sealed class FrameStats
     long lastDrawAt;
     double firstDrawnMillis;
 
-    bool Warm => micros.Count > WarmUpFrames;
+    bool Warm => frames > WarmUpFrames;
 
     public void Start()
     {
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         startedAt = Stopwatch.GetTimestamp();
-        if (micros.Count == WarmUpFrames) warmFrom = startedAt;
+        if (frames == WarmUpFrames) warmFrom = startedAt;
     }
 
     /// <summary>Microseconds of the last game frame measured.</summary>
-    public double LastMicros => micros.Count == 0 ? 0 : micros[^1];
+    public double LastMicros { get; private set; }
 
     public void Stop()
     {
         lastFrameAt = Stopwatch.GetTimestamp();
         double elapsed = Stopwatch.GetElapsedTime(startedAt, lastFrameAt).TotalMicroseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        // Recorded after the count: the list's own growth is not the frame's.
-        micros.Add(elapsed);
-        if (Warm) warmBytes += allocated;
+        frames++;
+        LastMicros = elapsed;
+        if (Warm)
+        {
+            warm.Add(elapsed);
+            warmBytes += allocated;
+        }
+        else coldMax = Math.Max(coldMax, elapsed);
     }
 
     public void StartDraw() => drawStartedAt = Stopwatch.GetTimestamp();
@@ -53,29 +61,23 @@ sealed class FrameStats
         if (firstDrawnMillis == 0) firstDrawnMillis = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (!Warm) return;
         lastDrawAt = Stopwatch.GetTimestamp();
-        drawMicros.Add(Stopwatch.GetElapsedTime(drawStartedAt, lastDrawAt).TotalMicroseconds);
+        draws.Add(Stopwatch.GetElapsedTime(drawStartedAt, lastDrawAt).TotalMicroseconds);
     }
 
     public string ToJson()
     {
-        var warm = micros.Skip(WarmUpFrames).Order().ToList();
-        int warmFrames = warm.Count;
+        long warmFrames = warm.Count;
         double perFrame = warmFrames == 0 ? 0 : (double)warmBytes / warmFrames;
-        double coldMax = micros.Take(WarmUpFrames).DefaultIfEmpty().Max();
         double seconds = warmFrames == 0 ? 0 : Stopwatch.GetElapsedTime(warmFrom, lastFrameAt).TotalSeconds;
         string json = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{micros.Count},\"warmFrames\":{warmFrames},\"warmSeconds\":{seconds:0.000},\"medianMicros\":{Percentile(warm, 0.5):0.0},\"p99Micros\":{Percentile(warm, 0.99):0.0},\"maxMicros\":{(warmFrames == 0 ? 0 : warm[^1]):0.0},\"bytesPerFrame\":{perFrame:0.0},\"coldMaxMicros\":{coldMax:0.0}");
-        if (drawMicros.Count > 0)
+            $"{{\"frames\":{frames},\"warmFrames\":{warmFrames},\"warmSeconds\":{seconds:0.000},\"medianMicros\":{warm.Percentile(0.5):0.0},\"p99Micros\":{warm.Percentile(0.99):0.0},\"maxMicros\":{warm.Max:0.0},\"bytesPerFrame\":{perFrame:0.0},\"coldMaxMicros\":{coldMax:0.0}");
+        if (draws.Count > 0)
         {
-            var draws = drawMicros.Order().ToList();
             double drawSeconds = Stopwatch.GetElapsedTime(warmFrom, lastDrawAt).TotalSeconds;
             double perSecond = drawSeconds > 0 ? draws.Count / drawSeconds : 0;
             json += string.Create(CultureInfo.InvariantCulture,
-                $",\"firstDrawnMillis\":{firstDrawnMillis:0.0},\"drawMedianMicros\":{Percentile(draws, 0.5):0.0},\"drawP99Micros\":{Percentile(draws, 0.99):0.0},\"drawnPerSecond\":{perSecond:0.0}");
+                $",\"firstDrawnMillis\":{firstDrawnMillis:0.0},\"drawMedianMicros\":{draws.Percentile(0.5):0.0},\"drawP99Micros\":{draws.Percentile(0.99):0.0},\"drawnPerSecond\":{perSecond:0.0}");
         }
         return json + "}";
     }
-
-    static double Percentile(List<double> sorted, double p) =>
-        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 }
