@@ -20,7 +20,7 @@ sealed class Checkpoint
     /// <summary>The first thing that differs, as "what recorded, replayed", or null when they agree.</summary>
     public static string? Difference(Checkpoint recorded, Checkpoint replayed)
     {
-        if (recorded.Scene != replayed.Scene) return $"scene {recorded.Scene} recorded, {replayed.Scene} replayed";
+        if (recorded.Scene != replayed.Scene) return $"scene {Printable.Of(recorded.Scene)} recorded, {Printable.Of(replayed.Scene)} replayed";
         if (recorded.Frame != replayed.Frame) return $"clock frame {recorded.Frame} recorded, {replayed.Frame} replayed";
         if (CellDifference(recorded.Snake, replayed.Snake, i => i == 0 ? "snake head" : $"snake tail cell {i}", "snake cells") is { } snake) return snake;
         if (CellDifference(recorded.Enemies, replayed.Enemies, i => $"enemy {i + 1}", "enemies") is { } enemy) return enemy;
@@ -52,8 +52,8 @@ sealed class Checkpoint
         for (int i = 0; i < Math.Min(recorded.Count, replayed.Count); i++)
         {
             var (a, b) = (recorded[i], replayed[i]);
-            if (a.Name != b.Name) return $"label {i + 1} \"{a.Name}\" recorded, \"{b.Name}\" replayed";
-            if (a.Text != b.Text) return $"label {a.Name} \"{a.Text}\" recorded, \"{b.Text}\" replayed";
+            if (a.Name != b.Name) return $"label {i + 1} \"{Printable.Of(a.Name)}\" recorded, \"{Printable.Of(b.Name)}\" replayed";
+            if (a.Text != b.Text) return $"label {Printable.Of(a.Name)} \"{Printable.Of(a.Text)}\" recorded, \"{Printable.Of(b.Text)}\" replayed";
         }
         return recorded.Count == replayed.Count ? null : $"labels {recorded.Count} recorded, {replayed.Count} replayed";
     }

@@ -4,7 +4,8 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// Writes a play as it runs, into memory: each frame's device state where it changed, the advert answers
-/// delivered and the checkpoints. Saving writes everything so far as a file and lets the play go on.
+/// delivered and the checkpoints. Saving writes everything so far as a file and lets the play go on. A play
+/// longer than a recording can hold is let go of when it passes the bound, so what is kept never grows past it.
 /// </summary>
 sealed class Recorder : IDisposable
 {
@@ -24,9 +25,12 @@ sealed class Recorder : IDisposable
     /// <summary>The frame of the last checkpoint written, 0 before any.</summary>
     public int LastCheckpointFrame { get; private set; }
 
+    /// <summary>The play has run past what a recording can hold; nothing more is kept.</summary>
+    public bool TooLong { get; private set; }
+
     public void Input(int frame, in DeviceState state)
     {
-        if (state == last) return;
+        if (state == last || Past(frame)) return;
         byte fields = 0;
         if (state.PointerX != last.PointerX || state.PointerY != last.PointerY) fields |= RecordingFormat.PointerField;
         if (state.Pointer != last.Pointer) fields |= RecordingFormat.ButtonField;
@@ -57,12 +61,14 @@ sealed class Recorder : IDisposable
 
     public void Answer(int frame, long number)
     {
+        if (Past(frame)) return;
         At(frame, RecordingFormat.AnswerTag);
         writer.Write7BitEncodedInt64(number);
     }
 
     public void Checkpoint(int frame, Checkpoint c)
     {
+        if (Past(frame)) return;
         At(frame, RecordingFormat.CheckpointTag);
         writer.Write(c.Scene);
         writer.Write7BitEncodedInt64(c.Frame);
@@ -92,6 +98,8 @@ sealed class Recorder : IDisposable
     /// </summary>
     public void Save(string path, int frames, int watchFrom = 0)
     {
+        if (TooLong || frames > RecordingFormat.MaxFrames)
+            throw new IOException("the play is longer than a recording can hold (an hour)");
         writer.Flush();
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
@@ -127,6 +135,18 @@ sealed class Recorder : IDisposable
             if (File.Exists(temporary)) File.Delete(temporary);
             throw;
         }
+    }
+
+    bool Past(int frame)
+    {
+        if (TooLong) return true;
+        if (frame <= RecordingFormat.MaxFrames) return false;
+        TooLong = true;
+        writer.Flush();
+        body.SetLength(0);
+        body.Capacity = 0;
+        lastLabels.Clear();
+        return true;
     }
 
     void At(int frame, byte tag)

@@ -16,13 +16,18 @@ static class RecordingFormat
     public const byte PointerField = 1, ButtonField = 2, KeysDownField = 4, KeysPressedField = 8, WheelField = 16, FocusField = 32, WindowField = 64;
     public const byte AllFields = 127;
 
-    // Bounds a file is held to; nothing in it is trusted beyond these.
-    public const int MaxFrames = 60 * 60 * 60 * 24 * 7;
+    // Bounds a file is held to; nothing in it is trusted beyond these. An hour of the busiest level replays
+    // headless in about ten seconds, and a file at every bound at once is read into about 200 MB.
+    public const int MaxFrames = 60 * 60 * 60; // an hour
     public const int MaxText = 1024;
     public const int MaxItems = 4096;
     public const long MaxAnswer = 100_000_000;
-    public const int MaxFileBytes = 64 << 20;
-    public const int MaxUnpackedBytes = 256 << 20;
+    public const int MaxAnswers = 100_000;
+
+    /// <summary>Cells and labels of all checkpoints together: an hour of play has about 600,000.</summary>
+    public const int MaxCheckpointEntries = 2_000_000;
+    public const int MaxFileBytes = 32 << 20;
+    public const int MaxUnpackedBytes = 32 << 20;
     public const float MaxWheel = 1000f;
     public const int MaxWindow = 16384;
 }

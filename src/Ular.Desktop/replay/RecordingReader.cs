@@ -57,7 +57,7 @@ static class RecordingReader
         int width = r.ReadUInt16(), height = r.ReadUInt16();
         if (width is < 100 or > 8192 || height is < 100 or > 8192) throw Damaged($"window size {width} x {height}");
         string ads = Text(r);
-        if (!Ular.Platform.SimulatedAdService.TryParseMode(ads, out _)) throw Damaged($"advert mode '{ads}'");
+        if (!Ular.Platform.SimulatedAdService.TryParseMode(ads, out _)) throw Damaged($"advert mode '{Printable.Of(ads)}'");
         int level = r.ReadByte();
         if (level > 100) throw Damaged($"level {level}");
         bool soundDevice = Bool(r);
@@ -74,6 +74,9 @@ static class RecordingReader
     {
         int frame = 0;
         var state = DeviceState.Idle;
+        // The game writes at most one input and one checkpoint a frame, and a checkpoint every
+        // CheckpointEvery frames besides the one at the end; a file that claims more is not its own.
+        int inputFrame = 0, checkpointFrame = 0, entries = 0;
         while (true)
         {
             byte tag = r.ReadByte();
@@ -86,6 +89,8 @@ static class RecordingReader
                     break;
                 case RecordingFormat.InputTag:
                     NeedFrame(frame);
+                    if (inputFrame == frame) throw Damaged($"two inputs at frame {frame}");
+                    inputFrame = frame;
                     state = Input(r, state);
                     recording.Inputs.Add((frame, state));
                     break;
@@ -93,12 +98,19 @@ static class RecordingReader
                     NeedFrame(frame);
                     long answer = r.Read7BitEncodedInt64();
                     if (answer is < 0 or > RecordingFormat.MaxAnswer) throw Damaged($"advert answer {answer}");
+                    if (recording.Answers.Count == RecordingFormat.MaxAnswers) throw Damaged($"more than {RecordingFormat.MaxAnswers} advert answers");
                     recording.Answers.Add((frame, answer));
                     break;
                 case RecordingFormat.CheckpointTag:
                     NeedFrame(frame);
+                    if (checkpointFrame == frame || recording.Checkpoints.Count > frame / FrameLoop.CheckpointEvery)
+                        throw Damaged($"more checkpoints than frames allow at frame {frame}");
+                    checkpointFrame = frame;
                     var previous = recording.Checkpoints.Count > 0 ? recording.Checkpoints[^1].Checkpoint : null;
-                    recording.Checkpoints.Add((frame, ReadCheckpoint(r, previous)));
+                    var checkpoint = ReadCheckpoint(r, previous);
+                    entries += checkpoint.Snake.Count + checkpoint.Enemies.Count + checkpoint.Labels.Count;
+                    if (entries > RecordingFormat.MaxCheckpointEntries) throw Damaged($"more than {RecordingFormat.MaxCheckpointEntries} cells and labels in its checkpoints");
+                    recording.Checkpoints.Add((frame, checkpoint));
                     break;
                 case RecordingFormat.EndTag:
                     int frames = r.Read7BitEncodedInt();

@@ -24,6 +24,7 @@ public class CheckpointTests
         { "label", "label LiveValueText \"3\" recorded, \"2\" replayed" },
         { "save", "save row nyawa 3 recorded, 2 replayed" },
         { "no save", "save row present recorded, missing replayed" },
+        { "text with escapes", "label Live\\u001B[2JValueText \"3\" recorded, \"\\u202Edegnahc\\\\\\u000A\" replayed" },
     };
 
     [Theory]
@@ -42,7 +43,14 @@ public class CheckpointTests
             case "save": replayed.Save[2] = 2; break;
             case "no save": replayed.HasSave = false; break;
         }
+        var recorded = Recorded();
+        if (change == "text with escapes")
+        {
+            // Texts come from the file: a terminal escape, a right-to-left override, a backslash, a line break.
+            recorded.Labels[1] = ("Live\u001b[2JValueText", "3");
+            replayed.Labels[1] = ("Live\u001b[2JValueText", "\u202Edegnahc\\\n");
+        }
 
-        Assert.Equal(expected, Checkpoint.Difference(Recorded(), replayed));
+        Assert.Equal(expected, Checkpoint.Difference(recorded, replayed));
     }
 }
