@@ -69,7 +69,7 @@ sealed class DesktopGame
             return 2;
         }
         // Checked before anything is written, so a start that cannot work changes nothing on disk.
-        string? problem = StartupCheck.Problem(dataDir, options.UiDump);
+        string? problem = StartupCheck.Problem(dataDir, options.UiDump) ?? (options.Record is null ? null : RecordTarget.Problem(options.Record));
         if (problem is null)
         {
             try

@@ -43,7 +43,7 @@ static class StartupCheck
     }
 
     // A file made and deleted at once is the only sure test: permissions, read-only mounts and a full disk all show.
-    static string? CannotWriteIn(string folder)
+    public static string? CannotWriteIn(string folder)
     {
         string probe = Path.Combine(folder, $".ular-write-check-{Environment.ProcessId}");
         try

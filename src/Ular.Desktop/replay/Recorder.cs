@@ -103,10 +103,14 @@ sealed class Recorder : IDisposable
         writer.Flush();
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        // What is there is replaced only if it is a plain file, and the temporary is a new file of our own.
+        if (RecordTarget.NotAFile(full) is { } what) throw new IOException($"'{full}' is not a file to write over: {what}");
         string temporary = full + ".tmp";
+        if (RecordTarget.NotAFile(temporary) is null) File.Delete(temporary);
+        var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write);
         try
         {
-            using (var file = File.Create(temporary))
+            using (file)
             using (var gzip = new GZipStream(file, CompressionLevel.SmallestSize))
             using (var w = new BinaryWriter(gzip))
             {
