@@ -41,7 +41,7 @@ public sealed record DesktopOptions
         Usage: Ular [options]
           --data-dir DIR        writable data folder (default: the user's data folder + Ular, made when missing)
           --seed N              seed of the random source (default: from the clock)
-          --ads MODE            simulated adverts: fill, instant, fail or none (default fill)
+          --ads MODE            simulated adverts: fill, instant, fail, none or fail-first (default fill)
           --frames N            quit after N frames
           --screenshot PATH     write a PNG of the last frame drawn when quitting
           --ui-dump PATH        keep PATH updated with what is on screen, as JSON
@@ -64,7 +64,7 @@ public sealed record DesktopOptions
           --help                this text
         """;
 
-    static readonly string[] AdModes = { "fill", "instant", "fail", "none" };
+    static readonly string[] AdModes = { "fill", "instant", "fail", "none", "fail-first" };
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message naming it.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -118,7 +118,7 @@ public sealed record DesktopOptions
                     break;
                 case "--ads":
                     string? mode = Value();
-                    if (mode is null || Array.IndexOf(AdModes, mode) < 0) return Fail(out error, $"--ads must be fill, instant, fail or none, not '{mode}'");
+                    if (mode is null || Array.IndexOf(AdModes, mode) < 0) return Fail(out error, $"--ads must be fill, instant, fail, none or fail-first, not '{mode}'");
                     o = o with { Ads = mode };
                     break;
                 case "--seed":

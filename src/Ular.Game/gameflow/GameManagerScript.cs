@@ -107,8 +107,8 @@ public sealed class GameManagerScript : Behaviour, IDisposable
     /// <summary>Highest unlocked level, as read from the save record; raised by the win.</summary>
     int level;
 
-    /// <summary>The continue countdown; the advertising service's closed event writes it from its own thread.</summary>
-    volatile int hitunganMundur;
+    /// <summary>The continue countdown; the advertising service's closed event writes it too.</summary>
+    int hitunganMundur;
     int levelMap;
     int levelTertinggi;
     int jumlahBlockMenempel;

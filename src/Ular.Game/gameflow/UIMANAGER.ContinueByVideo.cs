@@ -7,14 +7,11 @@ namespace Ular.Game;
 /// <summary>
 /// The continue by rewarded video: after the last life the player may watch a video and play on with one life,
 /// after a 3-2-1 restart countdown. The service's handlers only write flags (and the game manager's countdown);
-/// everything else happens in the per-frame steps, on the main thread.
+/// everything else happens in the per-frame steps.
 /// </summary>
 public sealed partial class UIMANAGER
 {
     #region Rules: continue by video
-
-    /// <summary>A request fails once it has waited more frames than this.</summary>
-    const int VideoWaitFrames = 600;
 
     /// <summary>Frames of the restart countdown at which "3", "2" and "1" come up, and the one at which play goes on.</summary>
     const int ShowThree = 5;
@@ -26,8 +23,7 @@ public sealed partial class UIMANAGER
     const int CountdownDuringVideo = 3;
     const int CountdownAfterVideo = 4;
 
-    /// <summary>A video is only shown while the saved lives are at most this; at <see cref="FullLives"/> it is refused.</summary>
-    const int MaxLivesForVideo = 4;
+    /// <summary>A ready video is refused, and the player given the way home, at this many saved lives.</summary>
     const int FullLives = 5;
 
     const int ContinuedLives = 1;
@@ -44,15 +40,13 @@ public sealed partial class UIMANAGER
 
     #endregion
 
-    // The advertising service may raise its events on a thread of its own, outside the frame loop. The
-    // handlers write these flags there without a lock, so every read and write goes straight to memory.
-    volatile bool isRequesAds;
-    volatile bool isVideoSiap;
-    volatile bool isVideoLoaded;
-    volatile bool isWatched;
-    volatile bool isRewarded;
-    volatile bool isVideoFailedToLoad;
-    volatile bool isVideoAdsClosed;
+    bool isRequesAds;
+    bool isVideoSiap;
+    bool isVideoLoaded;
+    bool isWatched;
+    bool isRewarded;
+    bool isVideoFailedToLoad;
+    bool isVideoAdsClosed;
 
     /// <summary>The restart countdown is running.</summary>
     bool isStartGame;
@@ -70,7 +64,7 @@ public sealed partial class UIMANAGER
     /// <summary>The service's one rewarded video, shared by the whole application.</summary>
     IRewardedVideo mRewardedVideoAd = null!;
 
-    RewardedVideoListener listener = null!;
+    RewardedVideoRequest videoRequest = null!;
 
     /// <summary>The save record, read without allocating while the flow waits on it.</summary>
     readonly DataGames saved = new();
@@ -119,13 +113,18 @@ public sealed partial class UIMANAGER
     public void RequesVideo()
     {
         isRequesAds = true;
-        // Listening before asking: the service may answer on its own thread before the load call has returned.
-        listener.Listen();
-        mRewardedVideoAd.Load(new AdRequest(), AdSettings.Read(Engine, AdSettings.RewardedUnitId));
+        videoRequest.Load();
     }
 
-    /// <summary>The retry of the fail panel: waits for the same request again, without a new load.</summary>
-    public void ReloadAds() => isRequesAds = true;
+    /// <summary>
+    /// The retry of the fail panel: a new request, with the whole wait before it. Waiting again for the request
+    /// that failed could never bring a video, since a failed load is never answered again.
+    /// </summary>
+    public void ReloadAds()
+    {
+        countDownRequesVideo = 0;
+        RequesVideo();
+    }
 
     /// <summary>
     /// The steps of the flow, each frame before the home request: loader, restart countdown, failure, closed
@@ -221,9 +220,9 @@ public sealed partial class UIMANAGER
     {
         gameManagerScript.SetOpenNotify(false);
         if (CanvasLoad_adsFail.Shown) CanvasLoad_adsFail.Shown = false;
-        countDownRequesVideo += 1;
+        bool waitedTooLong = RewardedVideoRequest.WaitedTooLong(ref countDownRequesVideo, isVideoSiap);
         AnimasiLoadinCircle(CanvasLoader.Owner.Child(0).GetComponent<Image>()!);
-        if (countDownRequesVideo > VideoWaitFrames && !isVideoSiap)
+        if (waitedTooLong)
         {
             StopAnimasiLoadinCircle();
             isVideoFailedToLoad = true;
@@ -241,7 +240,7 @@ public sealed partial class UIMANAGER
         gameManagerScript.setHitungMundur(CountdownAfterVideo);
         if (!mRewardedVideoAd.IsLoaded) return;
         if (!ds.ReadData(saved)) return;
-        if (saved.nyawa <= MaxLivesForVideo)
+        if (saved.nyawa <= RewardedVideoRequest.MaxLivesForVideo)
         {
             mRewardedVideoAd.Show();
         }

@@ -110,7 +110,7 @@ public sealed partial class UIMANAGER : Behaviour, IDisposable
     protected override void OnCreated()
     {
         mRewardedVideoAd = Engine.Ads.RewardedVideo;
-        listener = new RewardedVideoListener(mRewardedVideoAd, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
+        videoRequest = new RewardedVideoRequest(Engine, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
             onRewardedVideoAdFailedToLoad, onRewardedVideoAdLoaded, onRewardedVideoAdOpened);
     }
 
@@ -240,7 +240,7 @@ public sealed partial class UIMANAGER : Behaviour, IDisposable
     // The video object outlives the scene: its handlers must not keep this one alive.
     protected override void OnLeave()
     {
-        listener.StopListening();
+        videoRequest.StopListening();
         Dispose();
     }
 }

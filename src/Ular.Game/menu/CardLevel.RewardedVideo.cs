@@ -5,13 +5,10 @@ namespace Ular.Game;
 /// <summary>
 /// A life for a rewarded video on the level select screen, while the stored lives are 4 or fewer. The service's
 /// handlers only set or clear flags; the per-frame routine turns them into the circle, the video, the life and
-/// the sounds, on the main thread.
+/// the sounds.
 /// </summary>
 public sealed partial class CardLevel
 {
-    // Frames a request may wait for a video.
-    const int VideoWaitFrames = 600;
-    const int MaxLivesForVideo = 4;
     static readonly Color VideoButtonOffColor = new(1f, 1f, 1f, 0.3f);
 
     // Audio sources of "Audio" by index.
@@ -23,16 +20,14 @@ public sealed partial class CardLevel
     public Button buttonAds = null!;
 
     IRewardedVideo mRewardedVideoAd = null!;
-    RewardedVideoListener listener = null!;
+    RewardedVideoRequest videoRequest = null!;
 
-    // The service may raise its events on a thread of its own: these flags are written there without a lock,
-    // so every read and write goes straight to memory.
-    volatile bool isRequesAds;
-    volatile bool isVideoSiap;
-    volatile bool isVideoLoaded;
-    volatile bool isWatched;
-    volatile bool isRewarded;
-    volatile bool isVideoFailedToLoad;
+    bool isRequesAds;
+    bool isVideoSiap;
+    bool isVideoLoaded;
+    bool isWatched;
+    bool isRewarded;
+    bool isVideoFailedToLoad;
 
     bool isShowMesssage;
     int countDownRequesVideo;
@@ -41,23 +36,21 @@ public sealed partial class CardLevel
     protected override void OnCreated()
     {
         mRewardedVideoAd = Engine.Ads.RewardedVideo;
-        listener = new RewardedVideoListener(mRewardedVideoAd, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
+        videoRequest = new RewardedVideoRequest(Engine, onRewarded, onRewardedVideoAdLeftApplication, onRewardedVideoAdClosed,
             onRewardedVideoAdFailedToLoad, onRewardedVideoAdLoaded, onRewardedVideoAdOpened);
     }
 
     /// <summary>The video button: asks for a video, or switches the button off for good when lives are full.</summary>
     public void UserClickAdsButton()
     {
-        if (ds.GetData()!.nyawa <= MaxLivesForVideo) RequesVideo();
+        if (ds.GetData()!.nyawa <= RewardedVideoRequest.MaxLivesForVideo) RequesVideo();
         else isShowMesssage = true;
     }
 
     void RequesVideo()
     {
         isRequesAds = true;
-        // Listening before asking: a service may answer on its own thread before the load call has returned.
-        listener.Listen();
-        mRewardedVideoAd.Load(new AdRequest(), AdSettings.Read(Engine, AdSettings.RewardedUnitId));
+        videoRequest.Load();
     }
 
     /// <summary>Shows the video if the service has one loaded.</summary>
@@ -94,9 +87,9 @@ public sealed partial class CardLevel
         if (isRewarded) TambahNyawa();
         if (isRequesAds)
         {
-            countDownRequesVideo += 1;
+            bool waitedTooLong = RewardedVideoRequest.WaitedTooLong(ref countDownRequesVideo, isVideoSiap);
             AnimasiLoadinCircle(CanvasLoader.Owner.Child(1).GetComponent<Image>()!);
-            if (countDownRequesVideo > VideoWaitFrames && !isVideoSiap)
+            if (waitedTooLong)
             {
                 isRequesAds = false;
                 StopAnimasiLoadinCircle();

@@ -155,7 +155,7 @@ public sealed partial class CardLevel : Behaviour, IDisposable
 
     protected override void OnLeave()
     {
-        listener.StopListening();
+        videoRequest.StopListening();
         Dispose();
     }
 }

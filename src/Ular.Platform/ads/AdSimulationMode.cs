@@ -14,4 +14,7 @@ public enum AdSimulationMode
 
     /// <summary>Loads are never answered.</summary>
     None,
+
+    /// <summary>The first load of each kind (banner, video) fails after a short wait; the later ones answer as <see cref="Instant"/>.</summary>
+    FailFirst,
 }

@@ -5,8 +5,9 @@ namespace Ular.Platform;
 /// rewarded-video object shared by the whole application.
 /// </summary>
 /// <remarks>
-/// Call it from the main thread. A service may raise its events on a thread of its own, outside the frame
-/// loop, so handlers must only set or clear flags that a per-frame routine then acts on.
+/// Everything happens on the main thread: the game calls the service from its behaviours, and the service's
+/// answers (every event of a banner or of the video) come at the start of a frame, before the behaviours run.
+/// Handlers still only set or clear flags, which a per-frame routine then acts on, as the rules have it.
 /// </remarks>
 public interface IAdvertisingService
 {

@@ -2,7 +2,7 @@ namespace Ular.Platform;
 
 /// <summary>
 /// A banner advert at a fixed place on the screen; it is shown as soon as a load succeeds unless hidden.
-/// Events may come from another thread: handlers only set flags.
+/// When events come is said on <see cref="IAdvertisingService"/>.
 /// </summary>
 public interface IBannerView
 {

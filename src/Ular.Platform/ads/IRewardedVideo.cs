@@ -3,7 +3,7 @@ namespace Ular.Platform;
 /// <summary>
 /// The shared rewarded video. A load is answered by <see cref="Loaded"/> or <see cref="FailedToLoad"/>
 /// (or not at all); a shown video raises <see cref="Opening"/>, then <see cref="Rewarded"/> if the viewer
-/// earned it, then <see cref="Closed"/> when dismissed. Events may come from another thread: handlers only set flags.
+/// earned it, then <see cref="Closed"/> when dismissed. When events come is said on <see cref="IAdvertisingService"/>.
 /// </summary>
 public interface IRewardedVideo
 {

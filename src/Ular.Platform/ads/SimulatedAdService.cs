@@ -21,7 +21,7 @@ public sealed class SimulatedAdService : IAdvertisingService
 
     readonly List<SimulatedBanner> banners = new();
     readonly SimulatedRewardedVideo video;
-    readonly IAdScheduler scheduler;
+    readonly SimulatedLoads bannerLoads;
     readonly AdHandlers handlers = new();
 
     public SimulatedAdService(AdSimulationMode mode, IAdScheduler scheduler)
@@ -30,8 +30,8 @@ public sealed class SimulatedAdService : IAdvertisingService
             throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not an advert simulation mode.");
         ArgumentNullException.ThrowIfNull(scheduler);
         Mode = mode;
-        this.scheduler = scheduler;
-        video = new SimulatedRewardedVideo(mode, scheduler, handlers);
+        bannerLoads = new SimulatedLoads(mode, scheduler, BannerLoadDelay);
+        video = new SimulatedRewardedVideo(new SimulatedLoads(mode, scheduler, VideoLoadDelay), scheduler, handlers);
     }
 
     public AdSimulationMode Mode { get; }
@@ -48,7 +48,7 @@ public sealed class SimulatedAdService : IAdvertisingService
 
     public IRewardedVideo RewardedVideo => video;
 
-    /// <summary>Banners made so far, less those destroyed before the latest was made; make banners and read this list on the main thread only.</summary>
+    /// <summary>Banners made so far, less those destroyed before the latest was made.</summary>
     public IReadOnlyList<SimulatedBanner> Banners => banners;
 
     /// <summary>The video overlay is up: the desktop draws it with its countdown and close button.</summary>
@@ -60,12 +60,12 @@ public sealed class SimulatedAdService : IAdvertisingService
     /// <summary>The close button of the overlay: ends the video now, without a reward.</summary>
     public void CloseVideo() => video.Close();
 
-    /// <summary>Reads a mode by its lower-case name as the command line gives it: fill, instant, fail or none.</summary>
+    /// <summary>Reads a mode by its name as the command line gives it: fill, instant, fail, none or fail-first.</summary>
     public static bool TryParseMode(string? text, out AdSimulationMode mode)
     {
         foreach (var candidate in Enum.GetValues<AdSimulationMode>())
         {
-            if (string.Equals(candidate.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(Name(candidate), text, StringComparison.OrdinalIgnoreCase))
             {
                 mode = candidate;
                 return true;
@@ -75,6 +75,8 @@ public sealed class SimulatedAdService : IAdvertisingService
         return false;
     }
 
+    static string Name(AdSimulationMode mode) => mode == AdSimulationMode.FailFirst ? "fail-first" : mode.ToString();
+
     public void Initialize(string applicationId)
     {
         ArgumentNullException.ThrowIfNull(applicationId);
@@ -83,7 +85,7 @@ public sealed class SimulatedAdService : IAdvertisingService
 
     public IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position)
     {
-        var banner = new SimulatedBanner(unitId, size, position, Mode, scheduler, handlers);
+        var banner = new SimulatedBanner(unitId, size, position, bannerLoads, handlers);
         // Every scene makes its own banner: the ones gone with their scenes are let go of, or they would pile up.
         banners.RemoveAll(static b => b.IsDestroyed);
         banners.Add(banner);

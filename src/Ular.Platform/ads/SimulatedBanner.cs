@@ -10,24 +10,21 @@ public sealed class SimulatedBanner : IBannerView
 {
     static readonly AdFailure NoFill = new("No advert available (simulated).");
 
-    readonly object gate = new();
-    readonly AdSimulationMode mode;
-    readonly IAdScheduler scheduler;
+    readonly SimulatedLoads loads;
     readonly AdHandlers handlers;
     bool loaded;
     bool loadPending;
     bool hidden;
     bool destroyed;
 
-    internal SimulatedBanner(string unitId, BannerSize size, BannerPosition position, AdSimulationMode mode, IAdScheduler scheduler, AdHandlers handlers)
+    internal SimulatedBanner(string unitId, BannerSize size, BannerPosition position, SimulatedLoads loads, AdHandlers handlers)
     {
         ArgumentNullException.ThrowIfNull(unitId);
         ArgumentNullException.ThrowIfNull(size);
         UnitId = unitId;
         Size = size;
         Position = position;
-        this.mode = mode;
-        this.scheduler = scheduler;
+        this.loads = loads;
         this.handlers = handlers;
     }
 
@@ -44,21 +41,12 @@ public sealed class SimulatedBanner : IBannerView
     public event EventHandler? LeavingApplication { add { } remove { } }
 
     /// <summary>A load has been answered with an advert.</summary>
-    public bool IsLoaded
-    {
-        get { lock (gate) return loaded; }
-    }
+    public bool IsLoaded => loaded;
 
     /// <summary>Loaded, not hidden and not destroyed: the desktop draws it.</summary>
-    public bool IsVisible
-    {
-        get { lock (gate) return loaded && !hidden && !destroyed; }
-    }
+    public bool IsVisible => loaded && !hidden && !destroyed;
 
-    public bool IsDestroyed
-    {
-        get { lock (gate) return destroyed; }
-    }
+    public bool IsDestroyed => destroyed;
 
     /// <summary>Where the banner lies in a window of this size, in pixels from the top left: centred on its edge.</summary>
     public Rectangle GetRect(int windowWidth, int windowHeight)
@@ -74,70 +62,46 @@ public sealed class SimulatedBanner : IBannerView
     public void Load(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        lock (gate)
-        {
-            ThrowIfDestroyed();
-            // A load already under way answers this one too.
-            if (loadPending || mode == AdSimulationMode.None)
-                return;
-            loadPending = true;
-            if (mode == AdSimulationMode.Fail)
-                scheduler.Schedule(SimulatedAdService.FailDelay, AnswerFailed);
-            else
-                scheduler.Schedule(mode == AdSimulationMode.Instant ? TimeSpan.Zero : SimulatedAdService.BannerLoadDelay, AnswerLoaded);
-        }
+        ThrowIfDestroyed();
+        // A load already under way answers this one too.
+        if (!loadPending) loadPending = loads.Answer(AnswerLoaded, AnswerFailed);
     }
 
     public void Show()
     {
-        lock (gate)
-        {
-            ThrowIfDestroyed();
-            hidden = false;
-        }
+        ThrowIfDestroyed();
+        hidden = false;
     }
 
     public void Hide()
     {
-        lock (gate)
-        {
-            ThrowIfDestroyed();
-            hidden = true;
-        }
+        ThrowIfDestroyed();
+        hidden = true;
     }
 
     /// <summary>A destroyed banner tells nobody anything more, so it holds on to no scene's handlers.</summary>
     public void Destroy()
     {
-        lock (gate)
-        {
-            destroyed = true;
-            Loaded = null;
-            FailedToLoad = null;
-        }
+        destroyed = true;
+        Loaded = null;
+        FailedToLoad = null;
     }
 
     void AnswerLoaded()
     {
-        lock (gate)
-        {
-            loadPending = false;
-            if (destroyed)
-                return;
-            loaded = true;
-        }
+        loadPending = false;
+        if (destroyed)
+            return;
+        loaded = true;
         handlers.Raise(Loaded, this, "The banner's load handler");
     }
 
     void AnswerFailed()
     {
-        lock (gate)
-        {
-            loadPending = false;
-            if (destroyed)
-                return;
-            loaded = false;
-        }
+        loadPending = false;
+        if (destroyed)
+            return;
+        loaded = false;
         handlers.Raise(FailedToLoad, this, NoFill, "The banner's failed-load handler");
     }
 

@@ -1,13 +1,12 @@
 namespace Ular.Platform;
 
-/// <summary>The simulated service's rewarded video; state changes under one lock, events are raised outside it.</summary>
+/// <summary>The simulated service's rewarded video: one load at a time, one video shown at a time.</summary>
 sealed class SimulatedRewardedVideo : IRewardedVideo
 {
     static readonly AdReward Reward = new("reward", 1);
     static readonly AdFailure NoFill = new("No advert available (simulated).");
 
-    readonly object gate = new();
-    readonly AdSimulationMode mode;
+    readonly SimulatedLoads loads;
     readonly IAdScheduler scheduler;
     readonly AdHandlers handlers;
     bool loaded;
@@ -16,9 +15,9 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
     int showNumber;
     TimeSpan showEnds;
 
-    public SimulatedRewardedVideo(AdSimulationMode mode, IAdScheduler scheduler, AdHandlers handlers)
+    public SimulatedRewardedVideo(SimulatedLoads loads, IAdScheduler scheduler, AdHandlers handlers)
     {
-        this.mode = mode;
+        this.loads = loads;
         this.scheduler = scheduler;
         this.handlers = handlers;
     }
@@ -32,91 +31,57 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
     // Nothing in the simulation leads out of the application, so no handler is ever called.
     public event EventHandler? LeavingApplication { add { } remove { } }
 
-    public bool IsLoaded
-    {
-        get { lock (gate) return loaded; }
-    }
+    public bool IsLoaded => loaded;
 
-    public bool IsShowing
-    {
-        get { lock (gate) return showing; }
-    }
+    public bool IsShowing => showing;
 
-    public double SecondsLeft
-    {
-        get
-        {
-            lock (gate)
-                return showing ? Math.Max(0, (showEnds - scheduler.Now).TotalSeconds) : 0;
-        }
-    }
+    public double SecondsLeft => showing ? Math.Max(0, (showEnds - scheduler.Now).TotalSeconds) : 0;
 
     public void Load(AdRequest request, string unitId)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(unitId);
-        lock (gate)
-        {
-            // A load already under way answers this one too.
-            if (loadPending || mode == AdSimulationMode.None)
-                return;
-            loadPending = true;
-            if (mode == AdSimulationMode.Fail)
-                scheduler.Schedule(SimulatedAdService.FailDelay, AnswerFailed);
-            else
-                scheduler.Schedule(mode == AdSimulationMode.Instant ? TimeSpan.Zero : SimulatedAdService.VideoLoadDelay, AnswerLoaded);
-        }
+        // A load already under way answers this one too.
+        if (!loadPending) loadPending = loads.Answer(AnswerLoaded, AnswerFailed);
     }
 
     public void Show()
     {
-        lock (gate)
+        if (!loaded || showing)
+            return;
+        loaded = false;
+        if (loads.ShowsAtOnce)
         {
-            if (!loaded || showing)
-                return;
-            loaded = false;
-            if (mode == AdSimulationMode.Instant)
-            {
-                scheduler.Schedule(TimeSpan.Zero, WatchAtOnce);
-                return;
-            }
-            showing = true;
-            var number = ++showNumber;
-            showEnds = scheduler.Now + SimulatedAdService.VideoLength;
-            scheduler.Schedule(TimeSpan.Zero, RaiseOpening);
-            scheduler.Schedule(SimulatedAdService.VideoLength, () => WatchedToEnd(number));
+            scheduler.Schedule(TimeSpan.Zero, WatchAtOnce);
+            return;
         }
+        showing = true;
+        var number = ++showNumber;
+        showEnds = scheduler.Now + SimulatedAdService.VideoLength;
+        scheduler.Schedule(TimeSpan.Zero, RaiseOpening);
+        scheduler.Schedule(SimulatedAdService.VideoLength, () => WatchedToEnd(number));
     }
 
     /// <summary>Ends the shown video early: closed, no reward.</summary>
     public void Close()
     {
-        lock (gate)
-        {
-            if (!showing)
-                return;
-            showing = false;
-            scheduler.Schedule(TimeSpan.Zero, RaiseClosed);
-        }
+        if (!showing)
+            return;
+        showing = false;
+        scheduler.Schedule(TimeSpan.Zero, RaiseClosed);
     }
 
     void AnswerLoaded()
     {
-        lock (gate)
-        {
-            loadPending = false;
-            loaded = true;
-        }
+        loadPending = false;
+        loaded = true;
         handlers.Raise(Loaded, this, "The video's load handler");
     }
 
     void AnswerFailed()
     {
-        lock (gate)
-        {
-            loadPending = false;
-            loaded = false;
-        }
+        loadPending = false;
+        loaded = false;
         handlers.Raise(FailedToLoad, this, NoFill, "The video's failed-load handler");
     }
 
@@ -129,13 +94,10 @@ sealed class SimulatedRewardedVideo : IRewardedVideo
 
     void WatchedToEnd(int number)
     {
-        lock (gate)
-        {
-            // The video was closed early, and perhaps another one shown since.
-            if (!showing || number != showNumber)
-                return;
-            showing = false;
-        }
+        // The video was closed early, and perhaps another one shown since.
+        if (!showing || number != showNumber)
+            return;
+        showing = false;
         handlers.Raise(Rewarded, this, Reward, "The video's reward handler");
         RaiseClosed();
     }

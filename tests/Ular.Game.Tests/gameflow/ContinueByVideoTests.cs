@@ -135,7 +135,7 @@ public sealed class ContinueByVideoTests
     }
 
     [Fact]
-    public void A_retry_after_a_failure_at_frame_100_waits_for_the_same_request_and_times_out_in_its_501st_frame()
+    public void A_retry_after_a_failure_at_frame_100_asks_for_a_new_video_and_waits_600_frames_again()
     {
         using var play = Play(Before);
         AskForTheVideo(play);
@@ -148,16 +148,17 @@ public sealed class ContinueByVideoTests
         play.Host.Step(30);
         Assert.True(play.IsShown("AdFailPanel"));
 
-        // The release of the tap is the retry's first frame; the count goes on from the 100 frames already waited.
+        // The release of the tap is the retry's first frame: a new load, and the whole wait before it.
         play.Tap("RetryAdBtn");
         Assert.False(play.IsShown("AdFailPanel"));
         Assert.True(play.IsShown("LoadingPanel"));
+        Assert.Equal(2, play.Ads.RewardedVideo.Loads.Count);
         int frames = 1 + play.Host.StepUntil(() => !play.IsShown("LoadingPanel"), 700, "the retry to time out");
 
-        Assert.Equal(501, frames);
+        Assert.Equal(601, frames);
         play.Host.Step();
         Assert.True(play.IsShown("AdFailPanel"));
-        Assert.Single(play.Ads.RewardedVideo.Loads);
+        Assert.Equal(2, play.Ads.RewardedVideo.Loads.Count);
     }
 
     [Fact]

@@ -234,11 +234,40 @@ public class SimulatedAdServiceTests
         Assert.Equal("app-id", ads.ApplicationId);
     }
 
+    [Fact]
+    public void With_fail_first_the_first_load_of_each_kind_fails_and_the_later_ones_answer_at_once()
+    {
+        var (ads, video, log) = Start(AdSimulationMode.FailFirst);
+        var first = ads.CreateBanner("banner-unit", BannerSize.Standard, BannerPosition.Top);
+        var firstLog = new AdEventLog(first);
+
+        first.Load(new AdRequest());
+        video.Load(new AdRequest(), "rewarded-unit");
+        clock.Advance(1);
+        Assert.Equal(new[] { "FailedToLoad No advert available (simulated)." }, firstLog.Take());
+        Assert.Equal(new[] { "FailedToLoad No advert available (simulated)." }, log.Take());
+
+        // The next scene's banner, and the retry of the video.
+        var second = ads.CreateBanner("banner-unit", BannerSize.Standard, BannerPosition.Top);
+        second.Load(new AdRequest());
+        video.Load(new AdRequest(), "rewarded-unit");
+        clock.Advance(0);
+        Assert.True(ads.Banners[^1].IsVisible);
+        Assert.Equal(new[] { "Loaded" }, log.Take());
+
+        video.Show();
+        clock.Advance(0);
+        Assert.Equal(new[] { "Opening", "Rewarded reward 1", "Closed" }, log.Take());
+        Assert.False(ads.IsShowingVideo);
+    }
+
     [Theory]
     [InlineData("fill", true, AdSimulationMode.Fill)]
     [InlineData("Instant", true, AdSimulationMode.Instant)]
     [InlineData("fail", true, AdSimulationMode.Fail)]
     [InlineData("none", true, AdSimulationMode.None)]
+    [InlineData("fail-first", true, AdSimulationMode.FailFirst)]
+    [InlineData("failfirst", false, AdSimulationMode.Fill)]
     [InlineData("2", false, AdSimulationMode.Fill)]
     [InlineData("", false, AdSimulationMode.Fill)]
     [InlineData(null, false, AdSimulationMode.Fill)]
