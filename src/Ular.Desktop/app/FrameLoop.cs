@@ -73,8 +73,7 @@ sealed class FrameLoop : IDisposable
     public void SaveRecording(string path, int watchFrom = 0)
     {
         if (Recorder is null) throw new InvalidOperationException("This play is not being recorded.");
-        if (Recorder.LastCheckpointFrame != Frames) WriteCheckpoint();
-        Recorder.Save(path, Frames, Math.Clamp(watchFrom, 0, Frames));
+        Recorder.Save(path, Frames, Math.Clamp(watchFrom, 0, Frames), Recorder.LastCheckpointFrame == Frames ? null : Snapshot());
     }
 
     /// <summary>The state that matters now, read afresh.</summary>

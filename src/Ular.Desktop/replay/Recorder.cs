@@ -94,12 +94,38 @@ sealed class Recorder : IDisposable
 
     /// <summary>
     /// Writes the play so far, <paramref name="frames"/> frames long, to a file (through a temporary name), to be
-    /// watched from frame <paramref name="watchFrom"/>.
+    /// watched from frame <paramref name="watchFrom"/>, ending on <paramref name="closing"/> if given. The closing
+    /// checkpoint goes into that file only: the play recorded on keeps a checkpoint a second, however often it is saved.
     /// </summary>
-    public void Save(string path, int frames, int watchFrom = 0)
+    public void Save(string path, int frames, int watchFrom = 0, Checkpoint? closing = null)
     {
         if (TooLong || frames > RecordingFormat.MaxFrames)
             throw new IOException("the play is longer than a recording can hold (an hour)");
+        if (closing is null)
+        {
+            Write(path, frames, watchFrom);
+            return;
+        }
+        long length = body.Length;
+        var (frameBefore, checkpointBefore) = (lastFrame, LastCheckpointFrame);
+        var labelsBefore = lastLabels.ToArray();
+        Checkpoint(frames, closing);
+        try
+        {
+            Write(path, frames, watchFrom);
+        }
+        finally
+        {
+            writer.Flush();
+            body.SetLength(length);
+            (lastFrame, LastCheckpointFrame) = (frameBefore, checkpointBefore);
+            lastLabels.Clear();
+            lastLabels.AddRange(labelsBefore);
+        }
+    }
+
+    void Write(string path, int frames, int watchFrom)
+    {
         writer.Flush();
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
