@@ -81,6 +81,8 @@ sealed class DesktopGame
                 problem = $"the data folder '{dataDir}' cannot be made: {e.Message}";
             }
         }
+        // A replay's folder is its own.
+        using var folderLock = problem is null && recording is null ? DataFolderLock.Take(dataDir, out problem) : null;
         if (problem is not null)
         {
             Console.Error.WriteLine("Ular: " + problem);

@@ -82,8 +82,14 @@ sealed class Monkey : IInputDevice, IDisposable
         }
         Directory.CreateDirectory(dataDir);
         MonkeyReport report;
-        using (var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose))
+        using (var folderLock = DataFolderLock.Take(dataDir, out string? inUse))
         {
+            if (folderLock is null)
+            {
+                Console.Error.WriteLine("Ular: " + inUse);
+                return 2;
+            }
+            using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
             var app = DesktopGame.AppIn(dataDir, options, log);
             int seed = options.Seed ?? 1;
             var scheduler = new FrameAdScheduler();
