@@ -9,7 +9,9 @@ namespace Ular.Game;
 /// The only way into the save database. Each behaviour that needs the save record makes its own store on the
 /// same file; a store keeps its connection open for its whole life. On a fresh install the first store copies
 /// the packaged database into the data folder before opening it. A write that fails never throws: it waits in
-/// the application's <see cref="SaveBacklog"/>, which every store reads as the saved row until it lands.
+/// the application's <see cref="SaveBacklog"/>, which every store reads as the saved row until it lands. A
+/// store that cannot open its file at all (the data folder deleted or made read-only under the running game)
+/// goes on with the row last seen, and opens the file again once the backlog finds it gone or back.
 /// </summary>
 public sealed class DataService : IDisposable
 {
@@ -25,7 +27,10 @@ public sealed class DataService : IDisposable
     /// <summary>sqlite's switch that keeps a connection from folding the write-ahead log into the file as it closes.</summary>
     const int NoCheckpointOnClose = 1006;
 
-    readonly SQLiteConnection _connection;
+    /// <summary>The open connection; null while the save file cannot be opened.</summary>
+    SQLiteConnection? _connection;
+    readonly AppEnvironment app;
+    readonly string name;
     readonly string path;
     readonly SaveBacklog backlog;
     readonly ILog log;
@@ -41,6 +46,9 @@ public sealed class DataService : IDisposable
     // not exist yet.
     sqlite3_stmt? saveQuery;
 
+    /// <summary>The file's <see cref="SeenRow.Epoch"/> when the connection was opened: another one means it is stale.</summary>
+    int openedAt;
+
     /// <param name="app">Gives the data folder, the packaged files and file writes.</param>
     /// <param name="log">Where provisioning reports that it copied the database.</param>
     /// <param name="DatabaseName">A plain file name inside the data folder, such as <see cref="SaveFileName"/>.</param>
@@ -48,24 +56,61 @@ public sealed class DataService : IDisposable
     {
         RejectUnlessPlainFileName(DatabaseName, nameof(DatabaseName));
         path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", app.DataFolder, DatabaseName);
+        this.app = app;
         this.log = log;
+        name = DatabaseName;
         backlog = SaveBacklog.Of(app, log);
         lastKnown = backlog.Seen(path);
-        if (!app.FileExists(path)) Provision(app, log, DatabaseName, path);
+        Open();
+    }
+
+    /// <summary>
+    /// Opens the file, provisioned first where it is missing and set aside where it is damaged. A file that cannot
+    /// be had leaves the store without a connection, said once until one opens again: the game goes on.
+    /// </summary>
+    void Open()
+    {
+        openedAt = lastKnown.Epoch;
+        try
+        {
+            _connection = OpenOrSetAside();
+            _connection.BusyTimeout = SaveBacklog.WriteWait;
+            lastKnown.OpenFailureSaid = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SQLiteException)
+        {
+            _connection = null;
+            if (lastKnown.OpenFailureSaid) return;
+            lastKnown.OpenFailureSaid = true;
+            log.Warn($"The save database {path} cannot be opened ({e.Message}); the game goes on with the progress it last saw.");
+        }
+    }
+
+    SQLiteConnection OpenOrSetAside()
+    {
+        if (!app.FileExists(path)) Provision(app, log, name, path);
         var journalsFound = Journals.Where(j => app.FileExists(path + j)).ToList();
         try
         {
-            _connection = OpenChecked(path, log);
+            return OpenChecked(path, log);
         }
         catch (SQLiteException e) when (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt)
         {
             // A damaged save must not stop the game: keep it for whoever wants to look, and start afresh.
             string kept = MoveAside(app, path, journalsFound);
             log.Warn($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
-            Provision(app, log, DatabaseName, path);
-            _connection = OpenChecked(path, log);
+            Provision(app, log, name, path);
+            return OpenChecked(path, log);
         }
-        _connection.BusyTimeout = SaveBacklog.WriteWait;
+    }
+
+    /// <summary>Opens the file again once the backlog found it gone, replaced or back since this store opened it.</summary>
+    void ReopenIfStale()
+    {
+        if (openedAt == lastKnown.Epoch) return;
+        DiscardSaveQuery();
+        _connection?.Dispose();
+        Open();
     }
 
     static SQLiteConnection OpenChecked(string path, ILog log)
@@ -219,6 +264,7 @@ public sealed class DataService : IDisposable
     /// <summary>Builds the table afresh with one row, <see cref="DataGames.FirstRow"/>, discarding any rows it held.</summary>
     public void CreateDB()
     {
+        ReopenIfStale();
         DiscardSaveQuery();
         backlog.Rebuild(_connection, path);
     }
@@ -242,6 +288,13 @@ public sealed class DataService : IDisposable
         if (backlog.Shown(path) is { } waiting)
         {
             record.CopyFrom(waiting);
+            return true;
+        }
+        ReopenIfStale();
+        if (_connection is null)
+        {
+            if (!lastKnown.Known) return false;
+            record.CopyFrom(lastKnown.Row);
             return true;
         }
         try
@@ -296,31 +349,34 @@ public sealed class DataService : IDisposable
     {
         var row = new DataGames();
         row.CopyFrom(p);
+        ReopenIfStale();
         backlog.Update(_connection, path, row);
         if (row.Id == 1) Remember(row);
         return p;
     }
 
     /// <summary>Every row, read as the sequence is walked.</summary>
-    public IEnumerable<DataGames> GetDataGames() => _connection.Table<DataGames>();
+    public IEnumerable<DataGames> GetDataGames() => Connection.Table<DataGames>();
 
     /// <summary>Inserts a new row with <see cref="DataGames.FirstRow"/>'s values; the record gets the Id the table assigned.</summary>
     public DataGames CreateDataGames()
     {
         var record = DataGames.FirstRow();
-        _connection.Insert(record);
+        Connection.Insert(record);
         return record;
     }
 
     /// <summary>Drops the table "DataGames" if it exists.</summary>
-    public void DropTable() => _connection.DropTable<DataGames>();
+    public void DropTable() => Connection.DropTable<DataGames>();
+
+    SQLiteConnection Connection => _connection ?? throw new InvalidOperationException($"The save database {path} cannot be opened.");
 
     /// <summary>Closes the connection, releasing the file: each owner of a store calls it as its behaviour leaves.</summary>
     public void Dispose()
     {
         // An unfinished statement would keep the file open after the connection is closed.
         DiscardSaveQuery();
-        _connection.Dispose();
+        _connection?.Dispose();
     }
 
     void DiscardSaveQuery()
@@ -352,9 +408,10 @@ public sealed class DataService : IDisposable
         return value;
     }
 
-    bool TableExists() => _connection.GetTableInfo(TableName).Count > 0;
+    bool TableExists() => Connection.GetTableInfo(TableName).Count > 0;
 
-    static void Provision(AppEnvironment app, ILog log, string name, string path)
+    /// <summary>Writes the packaged database to <paramref name="path"/>; throws the file system's exception when it cannot.</summary>
+    internal static void Provision(AppEnvironment app, ILog log, string name, string path)
     {
         log.Write("Database not in Persistent path");
         var read = app.PackagedFiles.Read(app.PackagedFiles.AddressOf(name));

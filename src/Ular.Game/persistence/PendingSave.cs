@@ -12,6 +12,9 @@ sealed class PendingSave
     /// <summary>Why the last try failed, as the player is told; null before any try failed.</summary>
     public string? Failure;
 
+    /// <summary>A failure found the file gone or replaced, and the stores on it were told to open it again.</summary>
+    public bool Gone;
+
     /// <summary>The whole notice for <see cref="Failure"/>, made once, as the notice is read every frame.</summary>
     public string? Notice;
 

@@ -7,9 +7,10 @@ sealed class WholeGame : IDisposable
 {
     /// <param name="save">The row to write first; null to play on the save file already in <paramref name="dataFolder"/>.</param>
     /// <param name="dataFolder">The data folder to play in; a temporary one of its own when null.</param>
-    public WholeGame(DataGames? save, string? dataFolder = null)
+    /// <param name="ads">The advertising service; the scripted one, which answers only when told, when null.</param>
+    public WholeGame(DataGames? save, string? dataFolder = null, IAdvertisingService? ads = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { DataFolder = dataFolder });
+        Host = new HeadlessHost(new HeadlessOptions { DataFolder = dataFolder, Ads = ads ?? new ScriptedAdService() });
         if (save is not null)
         {
             using var ds = SaveDatabase.Open(Host.DataFolder);
