@@ -86,7 +86,6 @@ static class SpriteArt
             case Art.Light: Glow(w, h, tint, new RColor(255, 240, 120, 255)); break;
             case Art.Explosion: Burst(w, h, tint); break;
             case Art.Popup100: Popup(w, h, tint); break;
-            case Art.Marker: Raylib.DrawCircleLines(0, 0, Math.Min(w, h) / 2, tint); break;
             case Art.Arrow: Arrow(w, h, tint); break;
             case Art.Pause: PauseIcon(w, h, tint); break;
             case Art.Speaker: SpeakerIcon(w, h, tint); break;

@@ -32,7 +32,6 @@ public static class Art
     public const string Light = "light";
     public const string Explosion = "explosion";
     public const string Popup100 = "popup100";
-    public const string Marker = "marker";
 
     /// <summary>The world outside the picture's rectangle, which is the board's floor: a calm, darker ground, drawn wherever it shows.</summary>
     public const string Outside = "outside";

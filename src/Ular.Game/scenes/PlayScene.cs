@@ -30,9 +30,6 @@ public static class PlayScene
 
     static readonly Vector3 MarkerParked = new(-100, -100, 0);
 
-    /// <summary>Over the board and the snake, under the score popups.</summary>
-    const int MarkerOrder = 18;
-
     public static void Build(Scene scene)
     {
         BoardTemplates.SetUpLayers(scene);
@@ -108,16 +105,14 @@ public static class PlayScene
         picture.SortOrder = OutsideOrder;
     }
 
-    /// <summary>A ring that shows where the finger last went down; out of sight until then.</summary>
+    /// <summary>
+    /// The point where the finger last went down. It has no picture: every press of a button, and every key
+    /// that acts as one, is a touch too, and a ring left behind on the board there looked like part of it.
+    /// </summary>
     static void TouchMarker(Scene scene)
     {
         var marker = scene.CreateObject("TouchMarker");
         marker.Transform.Position = MarkerParked;
-        var ring = marker.AddComponent<SpriteRenderer>();
-        ring.Sprite = Art.Marker;
-        ring.Color = new Color(1f, 1f, 1f, 0.6f);
-        ring.Size = new Vector2(0.8f, 0.8f);
-        ring.SortOrder = MarkerOrder;
         scene.CreateObject("Touch").AddComponent<TouchScript>().tanda = marker;
     }
 
