@@ -26,10 +26,16 @@ public static class PlayHud
     static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
     static readonly Color Rim = new(0.62f, 0.7f, 0.82f, 0.85f);
 
-    const float ControlHeight = 300f;
+    /// <summary>How high the control panel's band is, in layer units.</summary>
+    public const float ControlHeight = 300f;
+
+    const float HudHeight = 104f;
 
     /// <summary>The head-up bar starts under the banner strip at the top of the screen.</summary>
     static readonly float Top = BannerSize.Standard.Height;
+
+    /// <summary>Where the head-up bar ends, in layer units from the top of the screen.</summary>
+    public static readonly float HeadUpBottom = Top + HudHeight;
 
     static readonly Vector2 TopLeft = new(0, 0);
     static readonly Vector2 TopRight = new(1, 0);
@@ -44,7 +50,7 @@ public static class PlayHud
     public static void HeadUp(SceneObject gameManager, GameManagerScript game, UIMANAGER ui)
     {
         var hud = Layer(gameManager.Scene, "Hud", HudOrder, parent: gameManager).Owner;
-        Picture(hud, "HudBar", Place.TopBand(Top, 104), "", Bar);
+        Picture(hud, "HudBar", Place.TopBand(Top, HudHeight), "", Bar);
 
         // Room for three digits of lives and seven of score before the level.
         Picture(hud, "LivesIcon", Place.Centred(TopLeft, V(26, Top + 34), V(36, 36)), Art.Heart, Color.White);
@@ -80,16 +86,24 @@ public static class PlayHud
     /// Child 5 of "GameManager", the sixth UI layer: a ray caster, the four direction buttons as a cross at the
     /// bottom left and the hammer and TNT buttons at the bottom right. Its active labels, in order, are the
     /// four keyboard hints, then the TNT count (index 4) and the hammer count (index 5), then the tools' key hints.
-    /// Returns the panel.
+    /// Its backing is a band across the bottom or, in a wide window, two side columns (<see cref="PlayAreaFit"/>
+    /// chooses, and fits <paramref name="camera"/>'s view to what is left). Returns the panel.
     /// </summary>
-    public static SceneObject ControlPanel(SceneObject gameManager, GameManagerScript game)
+    public static SceneObject ControlPanel(SceneObject gameManager, GameManagerScript game, Camera camera)
     {
         var layer = Layer(gameManager.Scene, ControlPanelName, HudOrder, parent: gameManager);
         layer.Owner.AddComponent<UiRaycaster>();
         var panel = layer.Owner;
-        Picture(panel, "ControlBar", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, 0), V(0, ControlHeight)), "", Bar with { A = 0.55f });
-        // A lit edge along the top, so the rows seen through the panel read as under it, not part of it.
-        Picture(panel, "ControlRim", new Place(BottomLeft, BottomRight, V(0.5f, 1), V(0, -ControlHeight), V(0, 3)), "", Rim);
+        var backing = Bar with { A = 0.55f };
+        var fit = panel.AddComponent<PlayAreaFit>();
+        fit.layer = layer;
+        fit.camera = camera;
+        // Laid out by the fit. A lit edge along the board's side of each, so the rows seen through the panel
+        // read as under it, not part of it.
+        fit.band = Picture(panel, "ControlBar", Place.Fill(), "", backing).RectTransform;
+        fit.bandRim = Picture(panel, "ControlRim", Place.Fill(), "", Rim).RectTransform;
+        fit.toolColumn = Picture(panel, "ToolColumn", new Place(TopRight, BottomRight, V(1, 1), V(0, 0), V(PlayAreaFit.ColumnWidth, -HeadUpBottom)), "", backing).RectTransform;
+        fit.toolRim = Picture(panel, "ToolColumnRim", new Place(TopRight, BottomRight, V(1, 1), V(-PlayAreaFit.ColumnWidth, 0), V(3, -HeadUpBottom)), "", Rim).RectTransform;
 
         Direction(panel, ControlNames.Left, V(56, -150), 90, "A");
         Direction(panel, ControlNames.Up, V(152, -246), 0, "W");

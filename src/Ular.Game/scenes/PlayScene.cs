@@ -14,9 +14,6 @@ public static class PlayScene
 {
     public const string Name = "Play";
 
-    /// <summary>Half the view's height in cells: about 20 by 36 cells of the board in a portrait window.</summary>
-    const float CameraSize = 18f;
-
     static readonly Color Soil = new(0.13f, 0.17f, 0.13f, 1f);
 
     /// <summary>Beyond the border: a darker, greyer ground than the board's floor, so it reads as outside.</summary>
@@ -55,7 +52,7 @@ public static class PlayScene
         PlayDialogs.ContinueNotice(gameManager, game, ui);     // child 2
         PlayDialogs.Pause(gameManager, game, ui);              // child 3
         PlayDialogs.Win(gameManager, game);                    // child 4
-        var controlPanel = PlayHud.ControlPanel(gameManager, game); // child 5
+        var controlPanel = PlayHud.ControlPanel(gameManager, game, camera); // child 5
         PlayDialogs.AudioSettings(gameManager, game, ui);      // child 6
         PlayDialogs.Unlock(gameManager, game);                 // child 7
         PlayDialogs.Lose(gameManager, game, ui);               // child 8
@@ -119,7 +116,6 @@ public static class PlayScene
     static Camera MainCamera(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
         camera.Background = Soil;
         camera.Transform.Position = Vector3.Zero;
         scene.MainCamera = camera;

@@ -13,11 +13,14 @@ public sealed class PlayFixture : IDisposable
 
     /// <summary>
     /// Writes the save row, then loads "Play"; no frame has run yet. <paramref name="beforeStart"/> may add to the
-    /// scene once it is built. Sounds are recorded unless another <paramref name="audio"/> backend is given.
+    /// scene once it is built. Sounds are recorded unless another <paramref name="audio"/> backend is given. The
+    /// window is 540 x 960 unless <paramref name="screen"/> says otherwise.
     /// </summary>
-    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null, Settings? settings = null, GameOptions? options = null)
+    public PlayFixture(DataGames? save = null, int seed = 1, Action<Scene>? beforeStart = null, float frameSeconds = 1f / 60f, IAudioBackend? audio = null, Settings? settings = null, GameOptions? options = null, (int Width, int Height)? screen = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds, Audio = audio, Settings = settings });
+        var host = new HeadlessOptions { Seed = seed, FrameSeconds = frameSeconds, Audio = audio, Settings = settings };
+        if (screen is { } size) host = host with { ScreenWidth = size.Width, ScreenHeight = size.Height };
+        Host = new HeadlessHost(host);
         store = new DataService(Host.Engine.App, Host.Log, SaveDatabase.Name);
         store.CreateDB();
         store.UpdateDataGames(save ?? Save());
