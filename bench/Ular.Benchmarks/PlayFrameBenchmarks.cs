@@ -4,8 +4,9 @@ namespace Ular.Benchmarks;
 
 /// <summary>
 /// One warm frame of the play scene at level map 100 (32 enemies, 12 cimamang, a tail of 102 and about 900
-/// blocks) against one bare physics step of a copy of its world, with every moving body awake and with the
-/// idle ones allowed to sleep. A frame runs 50/60 of a step on average.
+/// blocks) against the bare physics of a copy of its world on the same 1/60 s clock, so that both run five
+/// physics steps in six frames: with the idle bodies allowed to sleep (the floor) and with every moving body
+/// awake. The ratio column reads as the frame's cost over its floor, frame for frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -23,10 +24,10 @@ public class PlayFrameBenchmarks
         level.Host.Step(1200);
         awake = new RawWorld(level.Host.Scene, idleKinematicSleep: false);
         asleep = new RawWorld(level.Host.Scene, idleKinematicSleep: true);
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 240; i++)
         {
-            awake.Step();
-            asleep.Step();
+            awake.Frame();
+            asleep.Frame();
         }
     }
 
@@ -37,8 +38,8 @@ public class PlayFrameBenchmarks
     public void Frame() => level.Host.Step();
 
     [Benchmark]
-    public void RawStepAwake() => awake.Step();
+    public void RawFrameAwake() => awake.Frame();
 
     [Benchmark(Baseline = true)]
-    public void RawStepIdleAsleep() => asleep.Step();
+    public void RawFrameIdleAsleep() => asleep.Frame();
 }

@@ -8,20 +8,24 @@ namespace Ular.Benchmarks;
 
 /// <summary>
 /// A bare physics world copied from a scene's bodies and colliders: the same shapes, kinds, masses, drags,
-/// layer filters, velocities and trigger handling, with the enemies pushed once a second as the game does,
-/// but no engine around it. What a play frame's physics costs at the least.
+/// layer filters, velocities and trigger handling, with the library's own broad phase and, when asked, the
+/// enemies pushed once a second as the game does, but no engine around it. What a play frame's physics costs
+/// at the least.
 /// </summary>
 sealed class RawWorld
 {
     const int StepsPerPush = 50;
     const float Push = 10f;
+    const double FrameSeconds = 1.0 / 60.0;
 
     readonly World world = new(AetherVector2.Zero);
     readonly List<Body> pushed = new();
+    readonly Dictionary<SceneObject, Body> bodyOf = new();
     readonly Random random = new(7);
     int steps;
+    double physicsTime;
 
-    public RawWorld(Scene scene, bool idleKinematicSleep)
+    public RawWorld(Scene scene, bool idleKinematicSleep, bool pushEnemies = true)
     {
         world.ContactManager.PreSolve = static (Contact c, ref Manifold _) =>
         {
@@ -40,6 +44,7 @@ sealed class RawWorld
                 BodyKind.Kinematic => BodyType.Kinematic,
                 _ => BodyType.Dynamic,
             });
+            bodyOf[o] = body;
             foreach (var c in colliders)
             {
                 var offset = new AetherVector2(c.Offset.X, c.Offset.Y);
@@ -63,11 +68,24 @@ sealed class RawWorld
             if (kind != BodyKind.Dynamic) continue;
             body.Mass = rb.Mass;
             body.LinearVelocity = new AetherVector2(rb.Velocity.X, rb.Velocity.Y);
-            if (o.Tag is "enemy" or "cimamang") pushed.Add(body);
+            if (pushEnemies && o.Tag is "enemy" or "cimamang") pushed.Add(body);
         }
     }
 
     public int BodyCount => world.BodyList.Count;
+
+    /// <summary>The copy of <paramref name="o"/>'s body.</summary>
+    public Body BodyOf(SceneObject o) => bodyOf[o];
+
+    /// <summary>
+    /// Puts a kinematic body at a new place as cheaply as the library allows: no contact search now, the step's
+    /// own search finds what it touches; awake, so the step sees it.
+    /// </summary>
+    public static void Place(Body body, AetherVector2 at)
+    {
+        body.SetTransformIgnoreContacts(ref at, body.Rotation);
+        body.Awake = true;
+    }
 
     public void Step()
     {
@@ -81,5 +99,16 @@ sealed class RawWorld
                     _ => new AetherVector2(Push, 0),
                 });
         world.Step(Clock.PhysicsStep);
+    }
+
+    /// <summary>The steps due in one game frame of 1/60 s, counted as the game counts them: five frames in six take one.</summary>
+    public void Frame()
+    {
+        physicsTime += FrameSeconds;
+        while (physicsTime >= Clock.PhysicsStep - 1e-7)
+        {
+            Step();
+            physicsTime -= Clock.PhysicsStep;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Ular.Desktop;
@@ -7,19 +8,29 @@ using Ular.Platform;
 namespace Ular.Benchmarks;
 
 /// <summary>
-/// Frames drawn into a real 540 x 960 window, each after one game frame: the level-100 board in play and the
-/// menu. Needs a display; under a virtual screen with software drawing it measures what a machine without a
-/// graphics card sees: <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*Render*'</c>.
+/// Frames drawn into a real 540 x 960 window at the game's pace: before each, the wait to the next 1/60 s and
+/// one game frame, as the game's loop runs them; measured is the drawing alone, as the loop's own figures
+/// measure it. The level-100 board in play and the menu, against a window frame with nothing drawn but the
+/// clear (the floor: what showing a frame costs at all). Needs a display; under a virtual screen with
+/// software drawing it measures what a machine without a graphics card sees:
+/// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*Render*'</c>.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[InvocationCount(1)]
+[IterationCount(300)]
+[GcForce(false)]
 public class RenderBenchmarks
 {
+    const double FramePeriod = 1.0 / 60.0;
+    const double PollSeconds = 0.002;
+
     Level100? level;
     HeadlessHost? menu;
     Renderer renderer = null!;
+    long loopStart;
 
-    HeadlessHost Host => level?.Host ?? menu!;
+    HeadlessHost? Host => level?.Host ?? menu;
 
     [GlobalSetup(Target = nameof(Level100Frame))]
     public void SetUpLevel()
@@ -40,6 +51,13 @@ public class RenderBenchmarks
         Warm();
     }
 
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetUpEmpty()
+    {
+        OpenWindow();
+        Warm();
+    }
+
     [GlobalCleanup]
     public void TearDown()
     {
@@ -49,21 +67,43 @@ public class RenderBenchmarks
         menu?.Dispose();
     }
 
-    [Benchmark]
-    public void Level100Frame() => Frame();
-
-    [Benchmark]
-    public void MenuFrame() => Frame();
-
-    void Frame()
+    /// <summary>The rest of the last frame's 1/60 s, waited as the game waits it, then this frame's game frame.</summary>
+    [IterationSetup]
+    public void Pace()
     {
-        Host.Step();
-        renderer.Draw(Host.Scene, null);
+        for (double left; (left = FramePeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds) > 0;)
+        {
+            Raylib.WaitTime(Math.Min(left, PollSeconds));
+            Raylib.PollInputEvents();
+        }
+        loopStart = Stopwatch.GetTimestamp();
+        Host?.Step();
     }
+
+    [Benchmark]
+    public void Level100Frame() => Draw();
+
+    [Benchmark]
+    public void MenuFrame() => Draw();
+
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    void Draw() => renderer.Draw(Host!.Scene, null);
 
     void Warm()
     {
-        for (int i = 0; i < 120; i++) Frame();
+        for (int i = 0; i < 120; i++)
+        {
+            Pace();
+            if (Host is null) EmptyFrame();
+            else Draw();
+        }
     }
 
     void OpenWindow()
