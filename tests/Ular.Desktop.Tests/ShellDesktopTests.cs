@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 
@@ -23,8 +24,10 @@ public class ShellDesktopTests
         Assert.Equal(0, game.WaitForExit());
     }
 
-    [SkippableFact]
-    public void Quit_and_then_quit_in_the_dialog_end_the_game_with_exit_code_0()
+    [SkippableTheory]
+    [InlineData("dialog")]
+    [InlineData("INT")]
+    public void Ending_the_game_on_the_menu_by_the_quit_dialog_or_ctrl_c_exits_with_0_and_leaves_the_save(string how)
     {
         GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
@@ -33,25 +36,13 @@ public class ShellDesktopTests
         using var game = new WindowGame(screen, dir, "--ads", "none");
         game.WaitForElement("QuitBtn");
 
-        game.Click("QuitBtn");
-        game.WaitForElement("QuitYesBtn");
-        game.Click("QuitYesBtn");
-
-        Assert.Equal(0, game.WaitForExit());
-        Assert.Equal((4321, 2, 3, 1, 4, 2), game.Saved());
-    }
-
-    [SkippableFact]
-    public void Ctrl_c_on_the_terminal_ends_the_game_on_the_menu_with_exit_code_0()
-    {
-        GameProcess.SkipUnlessXvfb();
-        using var dir = new TempDir();
-        WindowGame.WriteSave(dir, score: 4321, lives: 2, level: 3, hammer: 1, tnt: 4, levelmap: 2);
-        using var screen = new VirtualScreen();
-        using var game = new WindowGame(screen, dir, "--ads", "none");
-        game.WaitForElement("QuitBtn");
-
-        game.Signal("INT");
+        if (how == "dialog")
+        {
+            game.Click("QuitBtn");
+            game.WaitForElement("QuitYesBtn");
+            game.Click("QuitYesBtn");
+        }
+        else game.Signal(how);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal((4321, 2, 3, 1, 4, 2), game.Saved());
@@ -115,30 +106,15 @@ public class ShellDesktopTests
         return (p.GetProperty("x").GetInt32(), p.GetProperty("y").GetInt32());
     }
 
-    static readonly (string key, int dx, int dy)[] Moves = { ("Left", -1, 0), ("Right", 1, 0), ("Up", 0, 1), ("Down", 0, -1) };
+    /// <summary>The arrow keys, in the order of <see cref="GridPath.Steps"/>.</summary>
+    static readonly string[] Keys = { "Left", "Right", "Up", "Down" };
 
     /// <summary>The key of the first step on a shortest walk over free cells to a cell beside a bonus block.</summary>
     static string? FirstStepToBonus(JsonElement dump)
     {
         var rows = dump.GetProperty("world").GetProperty("board").EnumerateArray().Select(r => r.GetString()!).ToArray();
-        char Cell(int c, int r) => r is >= 0 and < 25 && c is >= 0 and < 23 ? rows[24 - r][c] : '#';
-        bool BesideBonus(int c, int r) => Moves.Any(m => Cell(c + m.dx, r + m.dy) == 'B');
-        var start = Player(dump);
-        var first = new Dictionary<(int, int), string?> { [start] = null };
-        var queue = new Queue<(int x, int y)>();
-        queue.Enqueue(start);
-        while (queue.Count > 0)
-        {
-            var (x, y) = queue.Dequeue();
-            if ((x, y) != start && BesideBonus(x, y)) return first[(x, y)];
-            foreach (var (key, dx, dy) in Moves)
-            {
-                var next = (x + dx, y + dy);
-                if (first.ContainsKey(next) || Cell(next.Item1, next.Item2) != '.') continue;
-                first[next] = first[(x, y)] ?? key;
-                queue.Enqueue(next);
-            }
-        }
-        return null;
+        char Cell((int X, int Y) c) => c.Y is >= 0 and < 25 && c.X is >= 0 and < 23 ? rows[24 - c.Y][c.X] : '#';
+        bool BesideBonus((int X, int Y) c) => GridPath.Steps.Any(s => Cell((c.X + s.Dx, c.Y + s.Dy)) == 'B');
+        return GridPath.FirstStep(Player(dump), c => Cell(c) == '.', BesideBonus) is int step ? Keys[step] : null;
     }
 }

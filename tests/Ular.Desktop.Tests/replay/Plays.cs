@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Ular.Game;
+using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 

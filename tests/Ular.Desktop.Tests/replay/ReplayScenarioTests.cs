@@ -1,4 +1,5 @@
 using Ular.Game;
+using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 

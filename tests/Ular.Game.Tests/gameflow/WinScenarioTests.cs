@@ -1,15 +1,9 @@
-using System.Numerics;
 using Ular.Platform;
 
 namespace Ular.Game.Tests;
 
 public sealed class WinScenarioTests
 {
-    static readonly (int Dx, int Dy, string Button)[] Moves =
-    {
-        (-1, 0, "NavLeftBtn"), (1, 0, "NavRightBtn"), (0, 1, "NavUpBtn"), (0, -1, "NavDownBtn"),
-    };
-
     /// <summary>The real play scene on a board of life blocks and open ground within the border: no other blocks and no enemies to get in the way.</summary>
     static void OpenBoard(Scene scene)
     {
@@ -37,8 +31,8 @@ public sealed class WinScenarioTests
         for (int steps = 0; host.Scene.CountWithTag(PlayTags.Live) > 0; steps++)
         {
             Assert.True(steps < 1500, "the snake did not get round to every life block");
-            var head = Head(host.Scene);
-            var move = TowardsALifeBlock(host.Scene, head);
+            var head = LevelWalker.Head(host.Scene);
+            var move = LevelWalker.Towards(host.Scene, PlayTags.Live);
             if (move is not { } m)
             {
                 // Beside a life block already: it goes once the snake touches it.
@@ -46,7 +40,7 @@ public sealed class WinScenarioTests
                 continue;
             }
             Tap(host, m.Button);
-            Assert.Equal((head.X + m.Dx, head.Y + m.Dy), Head(host.Scene));
+            Assert.Equal((head.X + m.Dx, head.Y + m.Dy), LevelWalker.Head(host.Scene));
         }
 
         host.StepUntil(() => host.Scene.Find("WinPanel")!.GetComponent<UiLayer>()!.IsShown, 70, "the win panel");
@@ -66,42 +60,4 @@ public sealed class WinScenarioTests
     static void Tap(HeadlessHost host, string name) => host.Tap(host.Scene.Ui.FindElement(name)!.ScreenRect.Center);
 
     static Image LockOf(Scene menu, int card) => menu.Find(card.ToString())!.Child(1).GetComponent<Image>()!;
-
-    static (int X, int Y) Head(Scene scene)
-    {
-        var p = scene.FindWithTag(PlayTags.Player)!.Transform.Position;
-        return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
-    }
-
-    /// <summary>The first step of a shortest walk over free cells to one beside a life block; null when the head is beside one now.</summary>
-    static (int Dx, int Dy, string Button)? TowardsALifeBlock(Scene scene, (int X, int Y) head)
-    {
-        bool Free((int X, int Y) c) => c.X is >= 0 and <= 22 && c.Y is >= 0 and <= 24 && scene.Physics.QueryPoint(new Vector2(c.X, c.Y)) is null;
-        bool BesideLife((int X, int Y) c) => Moves.Any(m =>
-            scene.Physics.QueryPoint(new Vector2(c.X + m.Dx, c.Y + m.Dy)) is { } hit && hit.Owner.Tag == PlayTags.Live && !hit.Owner.IsRemoved);
-
-        if (BesideLife(head)) return null;
-        var firstMove = new Dictionary<(int, int), (int, int, string)>();
-        var queue = new Queue<(int X, int Y)>();
-        foreach (var m in Moves)
-        {
-            var next = (head.X + m.Dx, head.Y + m.Dy);
-            if (!Free(next)) continue;
-            firstMove[next] = m;
-            queue.Enqueue(next);
-        }
-        while (queue.Count > 0)
-        {
-            var cell = queue.Dequeue();
-            if (BesideLife(cell)) return firstMove[cell];
-            foreach (var m in Moves)
-            {
-                var next = (cell.X + m.Dx, cell.Y + m.Dy);
-                if (next == head || firstMove.ContainsKey(next) || !Free(next)) continue;
-                firstMove[next] = firstMove[cell];
-                queue.Enqueue(next);
-            }
-        }
-        throw new InvalidOperationException($"No way from {head} to a life block.");
-    }
 }
