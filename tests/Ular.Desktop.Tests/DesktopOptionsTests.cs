@@ -2,26 +2,34 @@ namespace Ular.Desktop.Tests;
 
 public class DesktopOptionsTests
 {
+    // Every option but those of recording, tapping and replaying, which do not all go together.
+    static readonly string[] Shared =
+    {
+        "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
+        "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
+        "--slow-draw", "40", "--verbose", "--monkey", "1000", "--help", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+    };
+
+    static readonly DesktopOptions SharedRead = new()
+    {
+        DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
+        Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SizeGiven = true,
+        SlowDrawMillis = 40, Verbose = true, Monkey = 1000, Help = true,
+    };
+
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(new[]
-        {
-            "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
-            "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
-            "--record", "play.ular", "--slow-draw", "40", "--verbose", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
-            "--tap", "ContinueBtn", "--tap", "AdCloseBtn",
-        }, out string? error);
-
+        var play = DesktopOptions.Parse([.. Shared, "--record", "play.ular", "--tap", "ContinueBtn", "--tap", "AdCloseBtn"], out string? error);
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions
-        {
-            DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
-            Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SizeGiven = true, Record = "play.ular",
-            SlowDrawMillis = 40, Verbose = true, SettingArgs = o!.SettingArgs, Taps = o.Taps,
-        }, o);
-        Assert.Equal(new[] { "ContinueBtn", "AdCloseBtn" }, o.Taps);
-        Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, o.SettingArgs);
+        Assert.Equal(SharedRead with { Record = "play.ular", SettingArgs = play!.SettingArgs, Taps = play.Taps }, play);
+        Assert.Equal(new[] { "ContinueBtn", "AdCloseBtn" }, play.Taps);
+        Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, play.SettingArgs);
+
+        var replay = DesktopOptions.Parse([.. Shared, "--replay", "bug.ular", "--until", "1840"], out error);
+        Assert.Null(error);
+        Assert.Equal(SharedRead with { Replay = "bug.ular", Until = 1840, SettingArgs = replay!.SettingArgs, Taps = replay.Taps }, replay);
+        Assert.Empty(replay.Taps);
     }
 
     [Fact]

@@ -14,9 +14,11 @@ public class QuickClickDesktopTests
         game.WaitForElement("BuyTntBtn");
 
         game.QuickClick("BuyTntBtn");
-        game.WaitUntil(_ => game.Text("TntText") == "4", "the TNT bought");
-        Thread.Sleep(500);
+        long bought = game.WaitUntil(_ => game.Text("TntText") == "4", "the TNT bought").GetProperty("frame").GetInt64();
+        // Half a second of frames more, in which a second purchase would show.
+        game.WaitUntil(d => d is { } e && e.GetProperty("frame").GetInt64() >= bought + 30, "30 frames after the purchase");
 
+        Assert.Equal("4", game.Text("TntText"));
         Assert.Equal((4000, 3, 1, 3, 4, 1), game.Saved());
         game.CloseWindow();
         Assert.Equal(0, game.WaitForExit());

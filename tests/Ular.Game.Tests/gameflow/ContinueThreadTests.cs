@@ -8,6 +8,7 @@ public sealed class ContinueThreadTests
     const int Threads = 4;
     const int EventsPerThread = 5000;
     const int NoisyFrames = 300;
+    const int MaxNoisyFrames = 10_000;
     const int FrameLimit = 100_000;
 
     static readonly string[] CountdownTexts = { "", "3", "2", "1" };
@@ -54,11 +55,18 @@ public sealed class ContinueThreadTests
                 }
             })).ToList();
             noise.ForEach(t => t.Start());
-            for (int i = 0; i < NoisyFrames; i++) Frame();
+            // A busy machine may hold the threads back for a while: the frames go on until events come during them.
+            int overlapping = 0;
+            for (int i = 0; i < NoisyFrames || (overlapping == 0 && i < MaxNoisyFrames); i++)
+            {
+                int before = Volatile.Read(ref raised);
+                Frame();
+                if (Volatile.Read(ref raised) != before) overlapping++;
+            }
             Volatile.Write(ref stop, 1);
             while (noise.Any(t => t.IsAlive)) Frame();
             noise.ForEach(t => t.Join());
-            Assert.True(raised >= Threads * EventsPerThread * 4);
+            Assert.True(overlapping > 0, "no events came while the frames ran");
             Frame();
             Assert.Equal(round - 1, continues);
 

@@ -49,11 +49,18 @@ public class ScenePositionTests
     }
 
     [Fact]
-    public void The_scene_as_built_passes_its_checks()
+    public void The_scene_as_built_passes_its_checks_and_what_they_find_by_place_works()
     {
-        using var play = new PlayFixture();
-        play.Host.Step();
-        Assert.Equal("5", play.Text(PlayHud.TntCountName));
+        using var play = new PlayFixture(PlayFixture.Save(hammer: 0));
+
+        Assert.Null(Record.Exception(() => play.Host.Step()));
+        play.PastOpening();
+        // The snake reads the hammer stock from the sixth label: none (the TNT label beside it says 5), so the hammer does not go on.
+        play.Tap(ControlNames.Hammer);
+        Assert.Equal("0", play.Text(PlayHud.HammerCountName));
+        Assert.NotEqual(AnimationStates.HammerIdle, play.Player.GetComponent<Animator>()!.State);
+        play.Tap(ControlNames.Pause);
+        Assert.True(play.IsShown(PlayDialogs.PauseName));
     }
 
     static string Messages(Exception e) => e.InnerException is null ? e.Message : e.Message + " | " + Messages(e.InnerException);

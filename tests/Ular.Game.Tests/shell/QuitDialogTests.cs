@@ -10,7 +10,7 @@ public class QuitDialogTests
     static ExitGameScript Exit(MenuFixture menu) => menu.Host.Scene.Find("QuitDialog")!.GetComponent<ExitGameScript>()!;
 
     [Fact]
-    public void Quit_shows_the_dialog_stay_hides_it_and_neither_changes_anything_else()
+    public void Quit_shows_the_dialog_stay_hides_it_and_neither_changes_anything_else_the_game_mode_included()
     {
         using var menu = new MenuFixture(MenuFixture.Save(score: 4321));
         string saved = menu.Saved;
@@ -29,6 +29,7 @@ public class QuitDialogTests
         Assert.False(menu.Host.Engine.App.QuitRequested);
         Assert.Equal(1f, menu.Host.Engine.Time.TimeScale);
         Assert.Equal(saved, menu.Saved);
+        Assert.Equal("normal", menu.Host.Scene.Find("GameMode")!.GetComponent<GameModeScript>()!.GameMode);
     }
 
     [Fact]
@@ -52,13 +53,5 @@ public class QuitDialogTests
         Exit(menu).QuitTheGame();
 
         Assert.True(menu.Host.Engine.App.QuitRequested);
-    }
-
-    [Fact]
-    public void The_game_mode_is_normal_once_started()
-    {
-        using var menu = new MenuFixture();
-
-        Assert.Equal("normal", menu.Host.Scene.Find("GameMode")!.GetComponent<GameModeScript>()!.GameMode);
     }
 }

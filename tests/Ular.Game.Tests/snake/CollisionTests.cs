@@ -178,16 +178,19 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void The_health_bar_starts_full_and_UIScript_sets_it()
+    public void The_health_bar_starts_full_and_a_hit_drains_it_from_where_UIScript_set_it()
     {
-        using var play = new PlayFixture();
-        var bar = play.Scene.Find("bar")!;
-        bar.Transform.LocalScale = new(0.3f, 0.5f, 1);
-        play.Host.Step();
-        Assert.Equal(new System.Numerics.Vector3(1, 1, 0), bar.Transform.LocalScale);
+        using var snake = new SnakeFixture(PlayFixture.Save(lives: 3), beforeStart: s => s.Find("bar")!.Transform.LocalScale = new(0.3f, 0.5f, 1));
+        Assert.Equal(new System.Numerics.Vector3(1, 1, 0), snake.Scene.Find("bar")!.Transform.LocalScale);
 
-        play.Scene.Find("Hud")!.GetComponent<UIScript>()!.setRectTransform(0.25f);
+        snake.Scene.Find("Hud")!.GetComponent<UIScript>()!.setRectTransform(0.25f);
+        snake.Crash(PlayTags.Cimamang);
 
-        Assert.Equal(new System.Numerics.Vector3(0.25f, 1, 0), bar.Transform.LocalScale);
+        Assert.Equal(0.05f, snake.Health, 5);
+        Assert.Equal("3", snake.Play.Text("LiveValueText"));
+        // The last sliver: the next hit costs the life.
+        snake.Crash(PlayTags.Enemy);
+        Assert.Equal("2", snake.Play.Text("LiveValueText"));
+        Assert.Equal(1f, snake.Health);
     }
 }
