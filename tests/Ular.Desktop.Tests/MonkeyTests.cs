@@ -9,23 +9,29 @@ public class MonkeyTests
     static JsonElement Report(string stdout) => JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement;
 
     // With seed 6 the keyboard focus once kept a play scene alive after it was left, which the heap check caught.
-    [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    public void A_hundred_thousand_random_frames_keep_every_rule_the_save_and_the_heap(int seed)
-    {
-        var (code, stdout, stderr) = GameProcess.Run(new[] { "--monkey", "100000", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, timeoutSeconds: 300);
+    static readonly int[] Seeds = { 1, 6 };
 
-        var report = Report(stdout);
-        Assert.True(code == 0, stdout + stderr);
-        Assert.True(report.GetProperty("passed").GetBoolean());
-        Assert.True(report.GetProperty("heapHeld").GetBoolean());
-        Assert.True(report.GetProperty("frames").GetInt64() >= 100000);
-        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
-        Assert.Equal(0, report.GetProperty("invariantFailures").GetInt32());
-        Assert.Equal("ok", report.GetProperty("integrity").GetString());
-        Assert.True(report.GetProperty("scenesEntered").GetInt32() > 20, "the monkey hardly left the menu");
-        Assert.True(report.GetProperty("cardsChosen").GetInt32() > 10);
+    [Fact]
+    public async Task A_hundred_thousand_random_frames_keep_every_rule_the_save_and_the_heap()
+    {
+        // Each soak keeps one core busy: the seeds run side by side.
+        var soaks = Seeds.Select(seed => Task.Run(() => GameProcess.Run(new[] { "--monkey", "100000", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, timeoutSeconds: 300))).ToArray();
+        var runs = await Task.WhenAll(soaks);
+        for (int i = 0; i < Seeds.Length; i++)
+        {
+            var (code, stdout, stderr) = runs[i];
+            string seed = $"seed {Seeds[i]}: ";
+            var report = Report(stdout);
+            Assert.True(code == 0, seed + stdout + stderr);
+            Assert.True(report.GetProperty("passed").GetBoolean(), seed + stdout);
+            Assert.True(report.GetProperty("heapHeld").GetBoolean(), seed + stdout);
+            Assert.True(report.GetProperty("frames").GetInt64() >= 100000, seed + stdout);
+            Assert.True(report.GetProperty("exceptions").GetInt32() == 0, seed + stdout);
+            Assert.True(report.GetProperty("invariantFailures").GetInt32() == 0, seed + stdout);
+            Assert.True(report.GetProperty("integrity").GetString() == "ok", seed + stdout);
+            Assert.True(report.GetProperty("scenesEntered").GetInt32() > 20, seed + "the monkey hardly left the menu");
+            Assert.True(report.GetProperty("cardsChosen").GetInt32() > 10, seed + stdout);
+        }
     }
 
     [Fact]

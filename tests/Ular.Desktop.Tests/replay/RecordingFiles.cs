@@ -6,8 +6,8 @@ namespace Ular.Desktop.Tests;
 /// <summary>Recordings as files: written again after a change, packed and unpacked, replayed by the built game.</summary>
 static class RecordingFiles
 {
-    /// <summary>Writes a recording read back (and perhaps altered) as a file again, record by record.</summary>
-    public static void Write(Recording recording, string path)
+    /// <summary>Writes a recording read back (and perhaps altered) as a file again, record by record, to be watched from its own frame or from <paramref name="watchFrom"/>.</summary>
+    public static void Write(Recording recording, string path, int? watchFrom = null)
     {
         using var recorder = new Recorder(recording.Header);
         var frames = recording.Inputs.Select(i => i.Frame).Concat(recording.Answers.Select(a => a.Frame)).Concat(recording.Checkpoints.Select(c => c.Frame)).Distinct().Order();
@@ -17,7 +17,7 @@ static class RecordingFiles
             foreach (var (_, state) in recording.Inputs.Where(i => i.Frame == frame)) recorder.Input(frame, state);
             foreach (var (_, checkpoint) in recording.Checkpoints.Where(c => c.Frame == frame)) recorder.Checkpoint(frame, checkpoint);
         }
-        recorder.Save(path, recording.Frames);
+        recorder.Save(path, recording.Frames, watchFrom ?? recording.Header.WatchFrom);
     }
 
     public static byte[] Unpack(string path)

@@ -126,12 +126,16 @@ public sealed class ReplayScenarioTests : IClassFixture<ReplayScenarioTests.WonL
     {
         GameProcess.SkipUnlessXvfb();
         using var dir = new TempDir();
+        // Watched from its last second: the window hurries through the rest, checking every checksum all the same.
+        string late = dir.File("late.ular");
+        RecordingFiles.Write(RecordingReader.Read(won.Path), late, watchFrom: won.Frames - 60);
 
-        var (code, result, errors) = RecordingFiles.Replay(won.Path, inWindow: true);
+        var (code, result, errors) = RecordingFiles.Replay(late, inWindow: true);
         Assert.True(code == 0, errors);
         Assert.Equal(won.Frames, result!.Value.GetProperty("frames").GetInt32());
+        Assert.Equal(won.Frames / FrameLoop.CheckpointEvery + 1, result.Value.GetProperty("checksums").GetInt32());
 
-        (code, result, errors) = RecordingFiles.Replay(won.Path, inWindow: true, "--until", "300", "--screenshot", dir.File("moment.png"));
+        (code, result, errors) = RecordingFiles.Replay(late, inWindow: true, "--until", "300", "--screenshot", dir.File("moment.png"));
         Assert.True(code == 0, errors);
         Assert.Equal(300, result!.Value.GetProperty("frames").GetInt32());
         Assert.Equal(5, result.Value.GetProperty("checksums").GetInt32());
