@@ -1,5 +1,4 @@
 using SQLite;
-using Ular.Game.Tests;
 using Ular.Platform;
 
 namespace Ular.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 

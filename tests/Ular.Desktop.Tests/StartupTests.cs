@@ -1,5 +1,4 @@
 using SQLite;
-using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Ular.Game;
-using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using Ular.Game;
-using Ular.Game.Tests;
 
 namespace Ular.Desktop.Tests;
 
