@@ -7,7 +7,7 @@ public class BarrierTests
     [SkippableFact]
     public void A_throwing_behaviour_is_logged_with_its_stack_and_the_window_keeps_drawing()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
 
         var (code, _, stderr) = GameProcess.Run(new[]

@@ -44,7 +44,7 @@ public class CarriedFilesTests
     [SkippableFact]
     public void With_the_systems_fonts_hidden_the_menu_is_drawn_the_same_to_the_pixel()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         Skip.IfNot(Directory.Exists("/usr/share/fonts"), "This machine has no /usr/share/fonts to hide.");
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("empty"));
@@ -53,6 +53,7 @@ public class CarriedFilesTests
         var normal = GameProcess.Run(["--data-dir", dir.File("normal"), "--frames", "90", "--screenshot", dir.File("normal.png")], underXvfb: true);
         Assert.True(normal.code == 0, normal.stderr);
         // A mount namespace of its own with an empty folder over the fonts, as on a machine that has none.
+        RequiredTool.Check("unshare");
         var hidden = Run("unshare", "-m", "sh", "-c",
             "mount --bind \"$1\" /usr/share/fonts || exit 97; exec xvfb-run -a -s '-screen 0 1280x1024x24' dotnet \"$2\" --data-dir \"$3\" --frames 90 --screenshot \"$4\"",
             "sh", dir.File("empty"), program, dir.File("hidden"), dir.File("hidden.png"));

@@ -28,7 +28,7 @@ public class ContinueFillTests
     [SkippableFact]
     public void With_filled_adverts_the_video_covers_the_game_in_a_window()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var run = new ContinueRun();
 
         using var dump = run.Play("fill", frames: 350, window: true, "ContinueBtn");

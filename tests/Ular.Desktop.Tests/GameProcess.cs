@@ -36,13 +36,6 @@ static class GameProcess
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Skips a window test where no X server can be had.</summary>
-    public static void SkipUnlessXvfb() =>
-        Skip.IfNot(XvfbAvailable(), "xvfb-run is not installed, so no X server can be had for the window test.");
-
-    public static bool XvfbAvailable()
-    {
-        var paths = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
-        return paths.Any(p => File.Exists(Path.Combine(p, "xvfb-run")));
-    }
+    /// <summary>Fails a window test, naming the tool, where no X server can be had.</summary>
+    public static void RequireXvfb() => RequiredTool.Check("xvfb-run");
 }

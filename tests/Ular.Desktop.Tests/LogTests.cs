@@ -44,7 +44,7 @@ public class LogTests
     [SkippableFact]
     public void A_window_without_a_sound_device_says_so_in_one_line_and_the_libraries_chatter_goes_to_the_file()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
 
         var (code, stdout, stderr) = GameProcess.Run(new[] { "--frames", "10", "--data-dir", dir.File("data") }, underXvfb: true);
@@ -91,7 +91,7 @@ public class LogTests
     [SkippableFact]
     public void A_window_whose_disk_fills_up_goes_on_and_says_once_that_its_log_is_given_up()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var data = ScratchMount.TryMount(["-t", "tmpfs", "-o", "size=256k", "tmpfs"], out string? refused);
         Skip.If(data is null, $"No small file system can be mounted to fill up here ({refused}).");
         var args = new[] { "--frames", "30", "--data-dir", data!.Folder };

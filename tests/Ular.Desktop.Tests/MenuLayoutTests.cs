@@ -40,7 +40,7 @@ public class MenuLayoutTests
     [SkippableFact]
     public void At_start_up_every_card_button_and_label_is_inside_the_window_and_clear_of_the_others()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         Parallel.ForEach(Sizes, Gently, size =>
         {
             using var dir = SavedGame();
@@ -52,8 +52,8 @@ public class MenuLayoutTests
     [SkippableFact]
     public void After_a_resize_every_card_button_and_label_is_inside_the_window_and_clear_of_the_others()
     {
-        GameProcess.SkipUnlessXvfb();
-        Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed, so the window cannot be resized.");
+        GameProcess.RequireXvfb();
+        RequiredTool.Check("xdotool");
         // Each size is reached from the one before it, so every size is met once after a resize.
         Parallel.For(0, Sizes.Length, Gently, i =>
         {

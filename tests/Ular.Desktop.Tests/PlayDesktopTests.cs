@@ -52,7 +52,7 @@ public class PlayDesktopTests
     [SkippableFact]
     public void A_window_shows_the_board_and_the_controls_after_the_opening()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
 
         var (code, _, stderr) = GameProcess.Run(new[]

@@ -6,7 +6,7 @@ public class QuickClickDesktopTests
     [SkippableFact]
     public void A_click_over_within_a_millisecond_buys_exactly_once()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 5000, lives: 3, level: 1, hammer: 3, tnt: 3, levelmap: 1);
         using var screen = new VirtualScreen();

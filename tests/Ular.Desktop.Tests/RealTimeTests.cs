@@ -7,7 +7,7 @@ public class RealTimeTests
     [SkippableFact]
     public void A_window_whose_drawing_takes_40_ms_still_runs_60_game_frames_a_second()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
 
         var (code, stdout, stderr) = GameProcess.Run(new[]

@@ -31,7 +31,7 @@ public class RememberedWindowTests
     [SkippableFact]
     public void A_window_resized_to_800_by_600_opens_at_that_size_next_time()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         using var screen = new VirtualScreen();
         using (var first = Start(screen, dir))
@@ -51,7 +51,7 @@ public class RememberedWindowTests
     [SkippableFact]
     public void A_window_closed_in_fullscreen_opens_in_fullscreen_and_goes_back_to_its_window_size_from_there()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         using var screen = new VirtualScreen();
         using (var first = Start(screen, dir))
@@ -75,7 +75,7 @@ public class RememberedWindowTests
     [SkippableFact]
     public void The_first_start_shows_how_to_play_and_once_it_is_closed_the_next_start_does_not()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         using var screen = new VirtualScreen();
         using (var first = Start(screen, dir))

@@ -8,7 +8,7 @@ public class ShellDesktopTests
     [SkippableFact]
     public void With_instant_adverts_the_video_button_turns_four_lives_into_five_in_the_save_and_the_label()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 500, lives: 4, level: 1, hammer: 3, tnt: 3, levelmap: 1);
         using var screen = new VirtualScreen();
@@ -28,7 +28,7 @@ public class ShellDesktopTests
     [InlineData("INT")]
     public void Ending_the_game_on_the_menu_by_the_quit_dialog_or_ctrl_c_exits_with_0_and_leaves_the_save(string how)
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 4321, lives: 2, level: 3, hammer: 1, tnt: 4, levelmap: 2);
         using var screen = new VirtualScreen();
@@ -52,7 +52,7 @@ public class ShellDesktopTests
     [InlineData("TERM")]
     public void Closing_mid_play_saves_the_score_the_play_has_made(string how)
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 500, lives: 5, level: 2, hammer: 3, tnt: 5, levelmap: 1);
         using var screen = new VirtualScreen();

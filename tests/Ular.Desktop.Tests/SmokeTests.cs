@@ -7,7 +7,7 @@ public class SmokeTests
     [SkippableFact]
     public void The_game_opens_its_menu_in_a_window_draws_it_and_dumps_it()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
 
         var (code, _, stderr) = GameProcess.Run(new[]

@@ -73,7 +73,7 @@ public class StartupTests
     [SkippableFact]
     public void With_a_window_the_problem_is_also_drawn_in_one_until_it_is_closed()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("data/pelorindata.db"));
 

@@ -35,7 +35,7 @@ public class TwoCopiesTests
     [SkippableFact]
     public async Task With_a_window_the_second_copy_says_so_in_its_error_window()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         string data = dir.File("data");
         using var first = new FirstCopy(data);

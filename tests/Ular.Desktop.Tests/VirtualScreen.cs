@@ -12,6 +12,7 @@ sealed class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
+        RequiredTool.Check("xvfb-run");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
         // The shell tells where the screen is, then holds it open until its input closes.
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat >/dev/null" })
@@ -29,6 +30,7 @@ sealed class VirtualScreen : IDisposable
     /// <summary>Starts a program on this screen.</summary>
     public Process Start(string file, IEnumerable<string> args, bool redirect = true)
     {
+        RequiredTool.Check(file);
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = redirect, RedirectStandardError = redirect, WorkingDirectory = AppContext.BaseDirectory };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = Display;

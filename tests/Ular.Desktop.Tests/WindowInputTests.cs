@@ -15,7 +15,7 @@ public class WindowInputTests
     [SkippableFact]
     public void Taps_of_12_ms_step_the_snake_once_each()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         using var screen = new VirtualScreen();
         using var game = new WindowGame(screen, dir, "--seed", "7", "--level", "1");
@@ -40,7 +40,7 @@ public class WindowInputTests
     [InlineData("Alt+Enter")]
     public void The_window_has_an_icon_and_a_fullscreen_key_toggles_borderless_fullscreen_and_back_with_the_layout_following(string keys)
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         using var screen = new VirtualScreen();
         using var game = new WindowGame(screen, dir);

@@ -123,7 +123,7 @@ public sealed class ReplayScenarioTests : IClassFixture<ReplayScenarioTests.WonL
     [SkippableFact]
     public void The_window_replays_it_with_every_checksum_equal_and_until_holds_a_moment()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         // Watched from its last second: the window hurries through the rest, checking every checksum all the same.
         string late = dir.File("late.ular");

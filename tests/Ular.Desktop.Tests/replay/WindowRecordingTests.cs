@@ -6,7 +6,7 @@ public class WindowRecordingTests
     [SkippableFact]
     public void A_play_in_the_window_replays_headless_to_the_save_it_left_and_f9_saves_it_so_far()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var dir = new TempDir();
         WindowGame.WriteSave(dir, score: 700, lives: 3, level: 2, hammer: 3, tnt: 3, levelmap: 1);
         using var screen = new VirtualScreen();
