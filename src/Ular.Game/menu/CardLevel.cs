@@ -97,8 +97,9 @@ public sealed partial class CardLevel : Behaviour, IDisposable
             cardLevelObject[j].Child(1).GetComponent<Image>()!.Enabled = true;
         }
         scrollRect = CanvasItem.Owner.Child(0).GetComponent<ScrollView>()!;
-        // A stored level outside the cards (a save edited by hand) would put the strip off screen: keep it on them.
-        rectTransform.Pivot = new Vector2(1f / MaxLevel * (Math.Clamp(level, 1, MaxLevel) - 2), 0.5f);
+        // Winning the last card makes the highest level 101, and the strip goes where the rule puts it for 101.
+        // A stored level past that or below 1 (a save edited by hand) would put the strip off screen.
+        rectTransform.Pivot = new Vector2(1f / MaxLevel * (Math.Clamp(level, 1, MaxLevel + 1) - 2), 0.5f);
     }
 
     void SetLabelValue()

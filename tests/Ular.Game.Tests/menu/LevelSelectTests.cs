@@ -71,9 +71,11 @@ public class LevelSelectTests
     [InlineData(1, -0.01f)]
     [InlineData(50, 0.48f)]
     [InlineData(100, 0.98f)]
-    // A level outside the cards keeps the strip on them: at the first or the last card.
+    // Won from level 100, the highest level the rules reach.
+    [InlineData(101, 0.99f)]
+    // A level outside the rules keeps the strip on the cards: as for level 1 or for 101.
     [InlineData(-3, -0.01f)]
-    [InlineData(10000, 0.98f)]
+    [InlineData(10000, 0.99f)]
     public void The_strip_is_moved_towards_the_highest_unlocked_level(int level, float pivotX)
     {
         using var menu = new MenuFixture(MenuFixture.Save(level: level));
