@@ -12,8 +12,9 @@ namespace Ular.Desktop;
 /// The headless soak behind --monkey: random taps on random points and on random on-screen buttons, held keys,
 /// the wheel, Escape and lost focus, across every scene the game goes to (in the menu it picks random open
 /// cards), for a given number of frames. Every frame it checks that no behaviour threw, that the snake lies on
-/// distinct cells each next to the one before, that the number labels read as integers and that the save row
-/// exists; at the end that the save file passes its integrity check and the heap has not grown.
+/// distinct cells each next to the one before, that the enemies are inside the border and the blocks on their
+/// cells, that the number labels read as integers and that the save row exists; at the end that the save file
+/// passes its integrity check and the heap has not grown.
 /// </summary>
 sealed class Monkey : IInputDevice, IDisposable
 {
@@ -46,6 +47,7 @@ sealed class Monkey : IInputDevice, IDisposable
     readonly List<SceneObject> tail = new();
     readonly List<RectTransform> choices = new();
     readonly DataGames row = new();
+    readonly BoardCheck board = new();
     DataService? reader;
     UiLayer? winPanel, losePanel;
     bool winShown, loseShown, quitSeen;
@@ -262,6 +264,7 @@ sealed class Monkey : IInputDevice, IDisposable
         winPanel = scene.Find(PlayDialogs.WinName, includeHidden: true)?.GetComponent<UiLayer>();
         losePanel = scene.Find(PlayDialogs.LoseName, includeHidden: true)?.GetComponent<UiLayer>();
         winShown = loseShown = false;
+        board.Enter(scene);
         fresh = true;
     }
 
@@ -278,6 +281,7 @@ sealed class Monkey : IInputDevice, IDisposable
             if (!int.TryParse(label.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
                 report.Fail($"frame {report.Frames}: the label {label.Owner.Name} shows \"{label.Text}\"");
         CheckSnake();
+        if (board.Problem() is { } wrong) report.Fail($"frame {report.Frames}: {wrong}");
         if (!reader!.ReadData(row) || row.Id != 1) report.Fail($"frame {report.Frames}: there is no save row with Id 1");
         bool won = winPanel is { IsShown: true }, lost = losePanel is { IsShown: true };
         if (won && !winShown) report.LevelsWon++;
