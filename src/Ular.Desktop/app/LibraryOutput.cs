@@ -22,7 +22,7 @@ static unsafe class LibraryOutput
         Raylib.SetTraceLogCallback(&OnRaylibLine);
         try
         {
-            snd_lib_error_set_handler(&OnSoundLibraryError);
+            Alsa.snd_lib_error_set_handler(&OnSoundLibraryError);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -42,14 +42,10 @@ static unsafe class LibraryOutput
         else log.FileOnly(line);
     }
 
-    // ALSA's handler is variadic; the arguments after the format are not needed, so they are not declared.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnSoundLibraryError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
         if (sink is not { } log) return;
         log.FileOnly($"ALSA: {Marshal.PtrToStringUTF8((nint)function)} ({Marshal.PtrToStringUTF8((nint)file)}:{line}): {Marshal.PtrToStringUTF8((nint)format)}");
     }
-
-    [DllImport("libasound.so.2")]
-    static extern int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
 }
