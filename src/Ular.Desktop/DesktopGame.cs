@@ -150,7 +150,13 @@ sealed class DesktopGame
             if (!game.Done) game.Frame();
             return game;
         });
-        GameWindow.Open(options.Width, options.Height, "Ular");
+        if (!GameWindow.Open(options.Width, options.Height, "Ular"))
+        {
+            settingUp.GetAwaiter().GetResult().loop.Dispose();
+            (audio as IDisposable)?.Dispose();
+            log.Warn(GameWindow.CannotOpen);
+            return 2;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         remembered.Place();

@@ -13,9 +13,11 @@ if (options.Help)
     return 0;
 }
 if (options.Monkey is { } monkeyFrames) return Monkey.Run(options, monkeyFrames);
-if (!options.Headless && !DisplayProbe.IsAvailable())
+// The window library knows only X11 on Linux, and crashes where it cannot open a display; elsewhere a window
+// that cannot open is found out once it is asked for.
+if (!options.Headless && OperatingSystem.IsLinux() && DisplayProbe.Problem() is { } noWindow)
 {
-    Console.Error.WriteLine("Ular: no display could be opened (is DISPLAY set?); use --headless to run without a window.");
+    Console.Error.WriteLine($"Ular: {noWindow}; use --headless to run without a window.");
     return 2;
 }
 return DesktopGame.Run(options);

@@ -34,6 +34,26 @@ public class CommandLineTests
         Assert.Contains("no display", stderr);
     }
 
+    // The window library would crash in either case.
+    [Theory]
+    [InlineData("a display with no server", "could not be opened")]
+    [InlineData("a screen without OpenGL", "has no OpenGL")]
+    public void Where_no_window_can_be_had_it_says_why_in_one_line_and_exits_with_2_writing_nothing(string where, string cause)
+    {
+        using var dir = new TempDir();
+        bool noServer = where == "a display with no server";
+        if (!noServer) GameProcess.RequireXvfb();
+        var args = new[] { "--frames", "5", "--data-dir", dir.File("data") };
+
+        var (code, _, stderr) = noServer
+            ? GameProcess.Run(args, environment: new Dictionary<string, string> { ["DISPLAY"] = ":7777" })
+            : GameProcess.Run(args, underXvfb: true, xvfbServer: "-screen 0 1280x1024x24 -extension GLX");
+
+        Assert.Equal(2, code);
+        Assert.Contains(cause, Assert.Single(stderr.Trim().Split('\n')));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+    }
+
     [Fact]
     public void Six_hundred_headless_menu_frames_allocate_nothing_once_warm_and_the_dump_shows_the_menu()
     {

@@ -17,6 +17,8 @@ static class StartupErrorWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Width, Height, "Ular cannot start");
+        // Without a window the line already printed is all there is.
+        if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
         var lines = Wrap("The game cannot start: " + problem + ".", Width - 2 * Margin);
         for (int frame = 0; !Raylib.WindowShouldClose() && !(frames is { } limit && frame >= limit); frame++)

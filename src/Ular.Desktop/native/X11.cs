@@ -4,13 +4,14 @@ using System.Runtime.InteropServices;
 namespace Ular.Desktop;
 
 /// <summary>
-/// The X11 and XInput 2 calls the host makes, with their structs as the C headers lay them out. C's long and
+/// The X11, XInput 2 and GLX calls the host makes, with their structs as the C headers lay them out. C's long and
 /// pointers are <see cref="nint"/> here, so the layouts hold on a 32-bit process as on a 64-bit one.
 /// </summary>
 static partial class X11
 {
     const string Xlib = "libX11.so.6";
     const string Xi = "libXi.so.6";
+    const string Gl = "libGL.so.1";
 
     public const int GenericEvent = 35;
     public const int XIRawButtonPress = 15;
@@ -96,6 +97,9 @@ static partial class X11
 
     [LibraryImport(Xlib)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(Gl)]
+    public static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);
 
     [LibraryImport(Xi)]
     public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
