@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -33,6 +32,7 @@ sealed class DesktopGame
 
     // Set on the signal's own thread; the main loop acts on it between frames.
     volatile bool terminateRequested;
+    bool closed;
     bool closeFailed;
     bool closedByViewer;
 
@@ -194,8 +194,13 @@ sealed class DesktopGame
             debug.Draw(host.Scene, stats);
             notice.Draw();
         };
-        using var terminate = CloseOn(PosixSignal.SIGTERM);
-        using var interrupt = CloseOn(PosixSignal.SIGINT);
+        using var signals = new CloseSignals(() => terminateRequested = true);
+        // Logging off or shutting down closes the window as its close button does, before Windows ends the process.
+        using var session = SessionEnd.Watch(() =>
+        {
+            terminateRequested = true;
+            Close(log);
+        });
         var clock = new FixedStepClock();
         // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -243,6 +248,7 @@ sealed class DesktopGame
         }
         while (!(Done && !HoldsMoment));
         int code = Finish();
+        signals.Saved();
         if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
         {
             log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
@@ -253,8 +259,7 @@ sealed class DesktopGame
 
     int RunHeadless(ILog log)
     {
-        using var terminate = CloseOn(PosixSignal.SIGTERM);
-        using var interrupt = CloseOn(PosixSignal.SIGINT);
+        using var signals = new CloseSignals(() => terminateRequested = true);
         while (!Done)
         {
             if (terminateRequested)
@@ -265,18 +270,15 @@ sealed class DesktopGame
             Frame();
         }
         int code = Finish();
+        signals.Saved();
         return closeFailed ? 1 : code;
     }
 
-    // A terminate signal, or Ctrl+C on the terminal, is a close of the window: the game quits in its own way, with the play saved.
-    PosixSignalRegistration CloseOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = true;
-        terminateRequested = true;
-    });
-
     void Close(ILog log)
     {
+        // The end of a session may have closed the game already.
+        if (closed) return;
+        closed = true;
         // A replay runs on a copy of a save nobody keeps: closing it just stops it where it is.
         if (recording is not null)
         {

@@ -1,5 +1,6 @@
 using Ular.Desktop;
 
+ParentConsole.Attach();
 var options = DesktopOptions.Parse(args, out string? error);
 if (options is null)
 {
