@@ -102,7 +102,8 @@ sealed class Monkey : IInputDevice, IDisposable
             report = monkey.Soak(frames, Path.Combine(dataDir, DataService.SaveFileName));
         }
         Console.WriteLine(report.ToJson());
-        if (ownFolder) Directory.Delete(dataDir, recursive: true);
+        // On Windows a save file still open cannot be deleted: the folder goes the way a replay's does.
+        if (ownFolder) ReplayRun.DeleteFolder(dataDir);
         return report.Passed ? 0 : 1;
     }
 
