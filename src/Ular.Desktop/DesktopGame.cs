@@ -229,6 +229,7 @@ sealed class DesktopGame
             audio?.Update();
             if (recording is null && (own & Controls.SavePlay) != 0) notice.Show(SaveLastPlay(log));
             stats.StartDraw();
+            renderer.Steady = gameOptions.ReduceMotion;
             renderer.Draw(host.Scene, ads, loop.Focus, drawOverlays);
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
             stats.StopDraw();

@@ -137,8 +137,7 @@ public class KeyboardOnlyScenarioTests
         player.Press(Controls.Pause);
         Assert.False(player.Shows("LeavePanel"));
         Assert.True(player.Shows("PausePanel"));
-        Assert.Equal("ResumeBtn", player.Focused);
-        player.Press(Controls.Down);
+        Assert.Equal("HomeBtn", player.Focused);
         player.Press(Controls.Activate);
         Assert.Equal("LeaveNoBtn", player.Focused);
         player.Press(Controls.Left);
@@ -206,5 +205,43 @@ public class KeyboardOnlyScenarioTests
 
         player.Press(Controls.Activate);
         player.WaitFor(() => host.Scene.Name == MenuScene.Name, 10, "the menu");
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_pages_open_and_close_and_an_option_turns_on_without_the_mouse(bool pad)
+    {
+        var player = new Player(pad);
+        using var host = player.Host;
+        string[] bottomRow = { "HelpBtn", "OptionsBtn", "AboutBtn", "QuitBtn" };
+        for (int i = 0; i < 8 && Array.IndexOf(bottomRow, player.Focused) < 0; i++) player.Press(Controls.Down);
+        for (int i = 0; i < 4 && player.Focused != "HelpBtn"; i++) player.Press(Controls.Left);
+        Assert.Equal("HelpBtn", player.Focused);
+
+        // A page keeps the focus to itself: its one button.
+        player.Press(Controls.Activate);
+        Assert.True(player.Shows("HowToPlayPanel"));
+        Assert.Equal("HowToPlayCloseBtn", player.Focused);
+        player.Press(Controls.Activate);
+        Assert.False(player.Shows("HowToPlayPanel"));
+
+        player.Press(Controls.Right);
+        Assert.Equal("OptionsBtn", player.Focused);
+        player.Press(Controls.Activate);
+        Assert.Equal("FullscreenToggle", player.Focused);
+        player.Press(Controls.Down);
+        Assert.Equal("ReduceMotionToggle", player.Focused);
+        player.Press(Controls.Activate);
+        Assert.Equal("Reduce flashing and shaking: on", player.Label("ReduceMotionToggleCaption"));
+        player.Press(Controls.Pause);
+        Assert.False(player.Shows("OptionsPanel"));
+
+        player.Press(Controls.Right);
+        Assert.Equal("AboutBtn", player.Focused);
+        player.Press(Controls.Activate);
+        Assert.True(player.Shows("AboutPanel"));
+        Assert.Equal("AboutCloseBtn", player.Focused);
+        player.Press(Controls.Pause);
+        Assert.False(player.Shows("AboutPanel"));
     }
 }

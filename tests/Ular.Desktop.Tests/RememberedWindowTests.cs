@@ -29,7 +29,7 @@ public class RememberedWindowTests
     }
 
     [SkippableFact]
-    public void A_window_resized_to_800_by_600_opens_at_that_size_next_time()
+    public void A_window_resized_to_800_by_600_and_moved_opens_at_that_size_and_place_next_time()
     {
         GameProcess.RequireXvfb();
         using var dir = new TempDir();
@@ -38,13 +38,15 @@ public class RememberedWindowTests
         {
             Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry(screen, first));
             screen.Run("xdotool", "windowsize", first.Window, "800", "600");
+            screen.Run("xdotool", "windowmove", first.Window, "120", "70");
             first.WaitUntil(_ => first.Element("Canvas") is { } c && c.GetProperty("w").GetInt32() == 800, "the layout of the resized window");
             Close(first);
         }
-        Assert.Equal((800, 600), (Preferences(dir).GetProperty("width").GetInt32(), Preferences(dir).GetProperty("height").GetInt32()));
+        var kept = Preferences(dir);
+        Assert.Equal((800, 600, 120, 70), (kept.GetProperty("width").GetInt32(), kept.GetProperty("height").GetInt32(), kept.GetProperty("x").GetInt32(), kept.GetProperty("y").GetInt32()));
 
         using var second = Start(screen, dir);
-        Assert.Contains("WIDTH=800\nHEIGHT=600", Geometry(screen, second));
+        Assert.Contains("X=120\nY=70\nWIDTH=800\nHEIGHT=600", Geometry(screen, second));
         Close(second);
     }
 

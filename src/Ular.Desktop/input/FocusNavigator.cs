@@ -29,6 +29,8 @@ sealed class FocusNavigator
 
     readonly List<RectTransform> candidates = new();
     RectTransform? current;
+    // Where the focus was when a page over it took it.
+    RectTransform? before;
     bool visible;
     bool mouseWasDown;
     Scene? lastScene;
@@ -52,6 +54,7 @@ sealed class FocusNavigator
             // What the scene gone offered goes with it: held here, it would keep the whole scene alive.
             candidates.Clear();
             current = null;
+            before = null;
         }
         if (mouseDown && !mouseWasDown) visible = false;
         mouseWasDown = mouseDown;
@@ -63,7 +66,15 @@ sealed class FocusNavigator
             current = null;
             return false;
         }
-        if (current is not null && !candidates.Contains(current)) current = null;
+        if (current is not null && !candidates.Contains(current))
+        {
+            // A page or dialog opened over the focused button, or the one it was on closed: the focus goes back
+            // to where it was before the page took it.
+            var lost = current;
+            current = null;
+            if (before is not null && candidates.Contains(before)) Focus(before);
+            before = current is null ? lost : null;
+        }
         if (candidates.Count == 0) return true;
         if (pointOut && scene.Ui.FocusFirst is { } first && candidates.Contains(first))
         {

@@ -64,6 +64,9 @@ sealed class Renderer : IDisposable
         return copy;
     }
 
+    /// <summary>A crash lights the snake steadily instead of flickering: the player asked for less flashing.</summary>
+    public bool Steady { get; set; }
+
     /// <summary>Draws one frame of <paramref name="scene"/> to the window, with the keyboard focus on <paramref name="focus"/>.</summary>
     public void Draw(Scene scene, SimulatedAdService? ads, RectTransform? focus = null, Action? overlay = null)
     {
@@ -140,7 +143,7 @@ sealed class Renderer : IDisposable
             var animator = SpriteArt.IsStill(sprite.Sprite) ? null : AnimatorOf(sprite.Owner);
             string state = animator?.State ?? "";
             double stateTime = animator is null ? time : time - animator.StateStartedAt;
-            int count = SpriteArt.Layers(sprite.Sprite, state, stateTime, layers);
+            int count = SpriteArt.Layers(sprite.Sprite, state, stateTime, layers, Steady);
             var tint = ToRaylib(sprite.Color);
             // Counter-clockwise in the world is clockwise-negative on a screen whose y points down.
             for (int l = 0; l < count; l++) atlas.Draw(layers[l], w, h, tint, at, -t.AngleZ);

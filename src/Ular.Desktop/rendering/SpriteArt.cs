@@ -19,8 +19,11 @@ static class SpriteArt
     const int LifeBox = 0, LifeHeart = 1;
     const int Spikes = 0, Face = 1;
 
-    /// <summary>Fills <paramref name="into"/> with the looks that make up <paramref name="sprite"/> now, bottom first; returns how many.</summary>
-    public static int Layers(string sprite, string state, double time, PictureLayer[] into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with the looks that make up <paramref name="sprite"/> now, bottom first; returns
+    /// how many. <paramref name="steady"/> holds a flicker on its lit look instead.
+    /// </summary>
+    public static int Layers(string sprite, string state, double time, PictureLayer[] into, bool steady = false)
     {
         switch (sprite)
         {
@@ -34,14 +37,14 @@ static class SpriteArt
                 return 2;
             case Art.SnakeHead:
                 bool hammer = state is AnimationStates.HammerIdle or AnimationStates.CrashHammer;
-                into[0] = new PictureLayer(sprite, SnakeLook(state, time) + (hammer ? Hammer : 0), 1f, 0f);
+                into[0] = new PictureLayer(sprite, SnakeLook(state, time, steady) + (hammer ? Hammer : 0), 1f, 0f);
                 return 1;
             case Art.SnakeSegment:
                 bool squash = state == AnimationStates.TailWalk && time < 0.15;
-                into[0] = new PictureLayer(sprite, SnakeLook(state, time) + (squash ? Squashed : 0), 1f, 0f);
+                into[0] = new PictureLayer(sprite, SnakeLook(state, time, steady) + (squash ? Squashed : 0), 1f, 0f);
                 return 1;
             case Art.SnakeTailEnd:
-                into[0] = new PictureLayer(sprite, SnakeLook(state, time), 1f, 0f);
+                into[0] = new PictureLayer(sprite, SnakeLook(state, time, steady), 1f, 0f);
                 return 1;
             case Art.Explosion:
                 into[0] = new PictureLayer(sprite, 0, 0.6f + 0.4f * MathF.Min(1f, (float)time * 3f), 0f);
@@ -93,10 +96,10 @@ static class SpriteArt
         }
     }
 
-    static int SnakeLook(string state, double time)
+    static int SnakeLook(string state, double time, bool steady)
     {
         if (state is AnimationStates.PlayerDie or AnimationStates.TailDie) return Dead;
-        if (state is AnimationStates.PlayerCrash or AnimationStates.CrashHammer && (int)(time * 12) % 2 == 0) return Flash;
+        if (state is AnimationStates.PlayerCrash or AnimationStates.CrashHammer && (steady || (int)(time * 12) % 2 == 0)) return Flash;
         return Alive;
     }
 

@@ -15,12 +15,12 @@ public static class HowToPlayPage
     {
         var box = Page.Build(scene, Name, "How to play", V(520, 880), CloseName, "Got it", out var layer);
         int row = 0;
-        void Row(string[] icons, string first, string second)
+        void Row(string[] icons, string first, string second, Color? tint = null)
         {
             float top = FirstRow + row * RowHeight;
             float size = icons.Length == 1 ? 52f : 44f;
             for (int i = 0; i < icons.Length; i++)
-                Picture(box, $"HowToPlayIcon{row}.{i}", Place.At(V(0, 0), V(IconLeft + i * 48f, top + 2), V(size, size)), icons[i], Color.White);
+                Picture(box, $"HowToPlayIcon{row}.{i}", Place.At(V(0, 0), V(IconLeft + i * 48f, top + 2), V(size, size)), icons[i], tint ?? Color.White);
             Page.Line(box, $"HowToPlayText{row}a", TextLeft, top, first);
             Page.Line(box, $"HowToPlayText{row}b", TextLeft, top + 26, second, color: Page.Faint);
             row++;
@@ -33,7 +33,7 @@ public static class HowToPlayPage
         Row(new[] { Art.Hammer }, "Hammer (H): safe from every hit for up to", "5 seconds per hammer, in pieces.");
         Row(new[] { Art.Tnt }, "TNT (T): blows up what stands in the four", "cells around your head, but not your tail.");
         Row(new[] { Art.Arrow }, "Arrows or WASD step, held they repeat;", "Esc pauses, M sound, F11 fullscreen.");
-        Row(new[] { Art.Circle }, "Pad: d-pad or stick steps, A hammer, B TNT,", "Start pauses, Y sound.");
+        Row(new[] { Art.Circle }, "Pad: d-pad or stick steps, A hammer, B TNT,", "Start pauses, Y sound.", PlayHud.Blue);
         Row(new[] { Art.Coin }, "In the menus the arrows move a gold frame and", "Enter presses; the shop sells for score.");
         return layer;
     }
