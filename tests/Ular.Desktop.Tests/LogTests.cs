@@ -79,6 +79,23 @@ public class LogTests
     }
 
     [Fact]
+    public void A_behaviour_that_throws_while_the_log_file_refuses_lines_is_still_caught_by_the_barrier()
+    {
+        var terminal = new StringWriter();
+        using var log = new DesktopLog(new FileLog(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)), terminal, verbose: false);
+        var settings = Settings.Load(AppContext.BaseDirectory, [$"--{FaultDrill.SettingKey}=true"], log);
+        using var host = new HeadlessHost(new HeadlessOptions { LogSink = log, Settings = settings, SwallowBehaviourFaults = true });
+        FaultDrill.InstallIfAsked(host.Engine);
+        Ular.Game.UlarGame.Register(host.Engine.Scenes);
+        host.Start(Ular.Game.UlarGame.FirstScene);
+
+        host.Step(FaultDrill.FramesBeforeFault + 5);
+
+        Assert.Contains("The fault drill's planned exception.", Assert.Single(host.Engine.Faults.Caught));
+        Assert.Single(terminal.ToString().Split('\n'), l => l.StartsWith("Ular: the log file cannot be written any more", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_terminal_that_is_gone_is_no_reason_to_throw()
     {
         var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
