@@ -22,8 +22,6 @@ public sealed class DataService : IDisposable
     static readonly string SaveQuery =
         $"SELECT {string.Join(", ", DataGames.Columns.Select(c => $"\"{c}\""))} FROM \"{TableName}\" WHERE \"Id\" = 1";
 
-    static readonly string[] Journals = { "-wal", "-shm" };
-
     /// <summary>sqlite's switch that keeps a connection from folding the write-ahead log into the file as it closes.</summary>
     const int NoCheckpointOnClose = 1006;
 
@@ -89,7 +87,6 @@ public sealed class DataService : IDisposable
     SQLiteConnection OpenOrSetAside()
     {
         if (!app.FileExists(path)) Provision(app, log, name, path);
-        var journalsFound = Journals.Where(j => app.FileExists(path + j)).ToList();
         try
         {
             return OpenChecked(path, log);
@@ -97,7 +94,7 @@ public sealed class DataService : IDisposable
         catch (SQLiteException e) when (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt)
         {
             // A damaged save must not stop the game: keep it for whoever wants to look, and start afresh.
-            string kept = MoveAside(app, path, journalsFound);
+            string kept = MoveAside(app, path);
             log.Warn($"The save database was damaged ({e.Message}); it was kept as {Path.GetFileName(kept)} and a fresh copy is used.");
             Provision(app, log, name, path);
             return OpenChecked(path, log);
@@ -115,7 +112,7 @@ public sealed class DataService : IDisposable
 
     static SQLiteConnection OpenChecked(string path, ILog log)
     {
-        var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
+        var connection = OpenKeepingLog(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
         try
         {
             connection.BusyTimeout = OpenWait;
@@ -156,12 +153,29 @@ public sealed class DataService : IDisposable
     }
 
     /// <summary>
-    /// Checked before anything is changed, and with the write-ahead log left as it is when the connection closes,
-    /// so a save set aside as damaged is kept as it was found, its "-wal" beside it.
+    /// A connection that leaves a write-ahead log it finds as it is when it closes, so that a save looked at and
+    /// found damaged is set aside as it was found, its "-wal" beside it. Without a log there is nothing to fold,
+    /// and sqlite removes the empty one it made itself, as ever.
     /// </summary>
+    static SQLiteConnection OpenKeepingLog(string path, SQLiteOpenFlags flags)
+    {
+        bool logFound = File.Exists(path + "-wal");
+        var connection = new SQLiteConnection(path, flags);
+        try
+        {
+            if (logFound) FoldLogOnClose(connection, false);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Checked before anything is changed, so a save set aside as damaged is kept as it was found.</summary>
     static void Check(SQLiteConnection connection)
     {
-        FoldLogOnClose(connection, false);
         string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
         if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
         CheckTable(connection);
@@ -191,20 +205,14 @@ public sealed class DataService : IDisposable
             $"the table {TableName} lacks the integer columns {string.Join(", ", missing)} of the save record (it holds {found})");
     }
 
-    /// <summary>
-    /// The database and the journal files it was found with go under a name no later store opens. Journal
-    /// files that only the check made are removed: they must not meet the fresh copy.
-    /// </summary>
-    static string MoveAside(AppEnvironment app, string path, List<string> journalsFound)
+    // The database and its journal files go under a name no later store opens.
+    static string MoveAside(AppEnvironment app, string path)
     {
         string kept = path + ".damaged";
         for (int n = 2; app.FileExists(kept); n++) kept = $"{path}.damaged-{n}";
         app.MoveFile(path, kept);
-        foreach (string journal in Journals)
-        {
-            if (journalsFound.Contains(journal)) app.MoveFile(path + journal, kept + journal);
-            else app.DeleteFile(path + journal);
-        }
+        foreach (string journal in new[] { "-wal", "-shm" })
+            if (app.FileExists(path + journal)) app.MoveFile(path + journal, kept + journal);
         return kept;
     }
 
@@ -216,7 +224,7 @@ public sealed class DataService : IDisposable
     {
         try
         {
-            using var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite);
+            using var connection = OpenKeepingLog(path, SQLiteOpenFlags.ReadWrite);
             connection.BusyTimeout = wait;
             connection.ExecuteScalar<int>("SELECT count(*) FROM sqlite_master");
             return false;
@@ -234,10 +242,9 @@ public sealed class DataService : IDisposable
     /// </summary>
     public static string? OpenProblem(string path)
     {
-        var journalsFound = Journals.Where(j => File.Exists(path + j)).ToList();
         try
         {
-            using (var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite))
+            using (var connection = OpenKeepingLog(path, SQLiteOpenFlags.ReadWrite))
             {
                 connection.BusyTimeout = OpenWait;
                 Check(connection);
@@ -251,9 +258,6 @@ public sealed class DataService : IDisposable
         }
         catch (SQLiteException e)
         {
-            // A failed check leaves the log as it found it; the empty journal files it made itself are not the save's.
-            foreach (string journal in Journals)
-                if (!journalsFound.Contains(journal)) File.Delete(path + journal);
             if (e.Result is SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt) return null;
             return e.Result is SQLite3.Result.CannotOpen or SQLite3.Result.IOError
                 ? $"sqlite cannot open it as a database ({e.Result})"

@@ -27,9 +27,6 @@ public sealed class AppEnvironment
     /// <summary>Renames a file; the new name must not be taken.</summary>
     public void MoveFile(string from, string to) => File.Move(from, to);
 
-    /// <summary>Removes a file; nothing happens when there is none.</summary>
-    public void DeleteFile(string path) => File.Delete(path);
-
     /// <summary>Writes a whole file, replacing any file already there.</summary>
     public void WriteAllBytes(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
 }
