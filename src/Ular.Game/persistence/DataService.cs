@@ -177,7 +177,8 @@ public sealed class DataService : IDisposable
     static void Check(SQLiteConnection connection)
     {
         string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
-        if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
+        // Its report comes in lines; the warning is one.
+        if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check.ReplaceLineEndings(" "));
         CheckTable(connection);
     }
 
