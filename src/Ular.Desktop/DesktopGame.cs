@@ -150,11 +150,11 @@ sealed class DesktopGame
             if (!game.Done) game.Frame();
             return game;
         });
-        if (!GameWindow.Open(options.Width, options.Height, "Ular"))
+        if (GameWindow.Open(options.Width, options.Height, "Ular") is { } noWindow)
         {
             settingUp.GetAwaiter().GetResult().loop.Dispose();
             (audio as IDisposable)?.Dispose();
-            log.Warn(GameWindow.CannotOpen);
+            log.Warn(noWindow);
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

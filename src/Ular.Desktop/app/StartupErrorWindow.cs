@@ -15,9 +15,10 @@ static class StartupErrorWindow
     /// <summary>Shows <paramref name="problem"/> until the window is closed, or for <paramref name="frames"/> frames when given.</summary>
     public static void Show(string problem, int? frames, string? screenshot)
     {
+        // Without a window the line already printed is all there is.
+        if (OperatingSystem.IsWindows() && OpenGlProbe.Problem() is not null) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Width, Height, "Ular cannot start");
-        // Without a window the line already printed is all there is.
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
         var lines = Wrap("The game cannot start: " + problem + ".", Width - 2 * Margin);
