@@ -75,7 +75,7 @@ public class RememberedWindowTests
     }
 
     [SkippableFact]
-    public void The_first_start_shows_how_to_play_and_once_it_is_closed_the_next_start_does_not()
+    public void The_first_start_shows_how_to_play_once_it_is_closed_the_next_start_does_not_and_about_names_raylibs_licence()
     {
         GameProcess.RequireXvfb();
         using var dir = new TempDir();
@@ -88,6 +88,10 @@ public class RememberedWindowTests
             first.Click("AboutBtn");
             first.WaitUntil(_ => first.Element("AboutPanel") is not null, "the about page");
             Assert.StartsWith("Ular, version ", first.Text("AboutVersion"));
+            // The notices beside the built program, as a download carries them.
+            var notices = Enumerable.Range(0, Ular.Game.AboutNotices.Lines).Select(i => first.Text("AboutNotice" + i)).ToList();
+            Assert.Contains(notices, n => n is not null && n.StartsWith("raylib ", StringComparison.Ordinal) && n.Contains("licence"));
+            Assert.True(notices.Count(n => !string.IsNullOrEmpty(n)) >= 5, string.Join(" | ", notices));
             Close(first);
         }
 
