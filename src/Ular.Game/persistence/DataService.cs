@@ -10,8 +10,8 @@ namespace Ular.Game;
 /// same file; a store keeps its connection open for its whole life. On a fresh install the first store copies
 /// the packaged database into the data folder before opening it. A write that fails never throws: it waits in
 /// the application's <see cref="SaveBacklog"/>, which every store reads as the saved row until it lands. A
-/// store that cannot open its file at all (the data folder deleted or made read-only under the running game)
-/// goes on with the row last seen, and opens the file again once the backlog finds it gone or back.
+/// store that cannot open its file at all (the data folder deleted under the running game, a full disk) goes on
+/// with the row last seen, and opens the file again once the backlog finds it gone, replaced or back.
 /// </summary>
 public sealed class DataService : IDisposable
 {
