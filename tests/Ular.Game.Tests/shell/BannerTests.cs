@@ -82,6 +82,18 @@ public class BannerTests
         Assert.Contains("The setting Advertising:BannerUnitId is not set; adverts that need it will not load.", host.Log.Lines);
     }
 
+    [Fact]
+    public void An_unset_identifier_is_said_once_however_often_the_scenes_ask_for_it()
+    {
+        using var host = Start(MenuScene.Name, Settings.Empty);
+        host.Tap(host.Scene.Ui.FindElement("0")!.ScreenRect.Center);
+        host.StepUntil(() => host.Scene.Name == PlayScene.Name, 5, "the play scene");
+        host.Step(3);
+
+        Assert.Single(host.Log.Lines, l => l == "The setting Advertising:ApplicationId is not set; adverts that need it will not load.");
+        Assert.Single(host.Log.Lines, l => l == "The setting Advertising:BannerUnitId is not set; adverts that need it will not load.");
+    }
+
     static readonly string[] MenuNeeds = { "Title", "ScoreText", "ScoreTextIcon", "LivesText", "LivesTextIcon", "HammerText", "HammerTextIcon", "TntText", "TntTextIcon" };
     static readonly string[] PlayNeeds = { "LivesIcon", "LiveValueText", "ScoreIcon", "ScoreValueText", "LevelCaption", "LevelText", "AudioBtn", "PauseBtn", "barLive", "LifeBlocksIcon", "LifeBlocksText" };
 
