@@ -112,9 +112,9 @@ sealed class DesktopGame
         var ads = new SimulatedAdService(mode, scheduler);
 
         recording?.Header.Save.Restore(app, log);
-        // The window always records, so that F9 can save the play so far.
+        // The window always records, so that F9 can save the play since the latest scene start; --record keeps all of it.
         Recorder? Recorder(IAudioBackend audio) => recording is null && (!options.Headless || options.Record is not null)
-            ? new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, options.Width, options.Height, options.Ads, options.Level, audio.HasDevice, SaveRow.Read(app, log)))
+            ? new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, options.Width, options.Height, options.Ads, options.Level, audio.HasDevice, SaveRow.Read(app, log))) { FromSceneStart = options.Record is null }
             : null;
         // The game is told of the sound device the play had, whatever this machine has.
         IAudioBackend Heard(IAudioBackend audio) => recording is null ? audio : new ReplayedAudio(audio, recording.Header.SoundDevice);
@@ -123,7 +123,7 @@ sealed class DesktopGame
         {
             var silent = new SilentAudioBackend();
             var recorder = Recorder(silent);
-            var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height));
+            var headless = new GameHost(new EngineOptions(app, Heard(silent), ads, log, seed, options.Width, options.Height) { Resume = recording?.Header.Resume });
             if (options.Screenshot is not null) log.Warn("No screenshot is taken without a window.");
             IInputDevice device = recording is not null ? new Replayer(recording) : Tapped(new IdleInputDevice(), headless, ads, options);
             using var headlessLoop = new FrameLoop(headless, ads, scheduler, device, options.Level, recorder) { SizeScale = scale };
@@ -143,7 +143,7 @@ sealed class DesktopGame
         // tenth of a second or more: neither needs the other, and no input can come before there is a window.
         var settingUp = Task.Run(() =>
         {
-            var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height));
+            var host = new GameHost(new EngineOptions(app, Heard(audio), ads, log, seed, options.Width, options.Height) { Resume = recording?.Header.Resume });
             var loop = new FrameLoop(host, ads, scheduler, recording is not null ? new Replayer(recording) : Tapped(window, host, ads, options), options.Level, Recorder(audio)) { SizeScale = scale };
             var game = new DesktopGame(options, host, ads, loop, recording, remembered.Options);
             game.StartGame();
@@ -318,7 +318,7 @@ sealed class DesktopGame
     {
         FaultDrill.InstallIfAsked(host.Engine);
         UlarGame.Register(host.Engine.Scenes, gameOptions);
-        host.Start(UlarGame.FirstScene);
+        host.Start(recording?.Header.StartScene ?? UlarGame.FirstScene);
     }
 
     void Frame()
@@ -336,7 +336,7 @@ sealed class DesktopGame
         string path = Path.Combine(folder, name);
         try
         {
-            // The whole play is needed to replay it exactly, but what went wrong is in its last minute.
+            // The play since the screen opened is needed to replay it exactly, but what went wrong is in its last minute.
             loop.SaveRecording(path, loop.Frames - LastPlayFrames);
             log.Write($"The play so far was saved to {path}.");
             return $"Play saved: recordings/{name}";
@@ -344,7 +344,7 @@ sealed class DesktopGame
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"The play could not be saved to {path}: {e.Message}");
-            return "The play could not be saved (see ular.log)";
+            return loop.Recorder is { TooLong: true } ? "The play is too long to save (over an hour)" : "The play could not be saved (see ular.log)";
         }
     }
 
@@ -360,6 +360,7 @@ sealed class DesktopGame
         try
         {
             loop.SaveRecording(options.Record);
+            if (loop.Recorder is { TooLong: true }) Console.Error.WriteLine($"Ular: the game ran longer than a recording holds: '{options.Record}' keeps its first hour.");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -62,8 +62,11 @@ sealed class FrameLoop : IDisposable
         // The window's size is input too: the layout, and so what a pointer hits, follows it.
         if (state.Width > 0) screen.Resize(Math.Max(1, (int)MathF.Round(state.Width * SizeScale)), Math.Max(1, (int)MathF.Round(state.Height * SizeScale)));
         var touches = mapper.Map(host.Scene, state, ads);
+        var scene = host.Scene;
         host.RunFrame(FrameSeconds, touches, state.Wheel, state.PointerPixels(screen.Width, screen.Height));
         if (Frames == 1 && level is { } l) ChooseLevel(l);
+        if (Recorder is { FromSceneStart: true } && host.Scene != scene && SceneStart.Of(host, ads, scheduler, mapper, Recorder.Header) is { } start)
+            Recorder.Restart(start, Frames, scheduler.Scheduled);
 
         if (Recorder is not null && Frames % CheckpointEvery == 0) WriteCheckpoint();
         Replayer?.EndFrame(probe);

@@ -39,6 +39,9 @@ sealed class FocusNavigator
     /// <summary>The focused element while the focus shows, else null.</summary>
     public RectTransform? Shown => visible ? current : null;
 
+    /// <summary>Nothing shown, pressed or held: a navigator made now would go on the same.</summary>
+    public bool IsQuiet => !visible && !mouseWasDown && heldFrames == 0;
+
     /// <summary>
     /// Follows this frame's controls. False when the direction controls are the snake's; else true, with
     /// <paramref name="press"/> set to the button to press, if any.

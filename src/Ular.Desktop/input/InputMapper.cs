@@ -41,6 +41,9 @@ sealed class InputMapper
     /// <summary>The element the keyboard or gamepad focus is on, while it shows.</summary>
     public RectTransform? Focus => focus.Shown;
 
+    /// <summary>No finger down, no tap waiting, the window focused and no focus shown: a mapper made now would go on the same.</summary>
+    public bool IsQuiet => !wasDown && taps.Count == 0 && wasFocused && focus.IsQuiet;
+
     /// <summary>One game frame's touches from the state of the mouse, keys and window.</summary>
     public IReadOnlyList<Touch> Map(Scene scene, in DeviceState state, SimulatedAdService? ads)
     {

@@ -4,23 +4,34 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// Writes a play as it runs, into memory: each frame's device state where it changed, the advert answers
-/// delivered and the checkpoints. Saving writes everything so far as a file and lets the play go on. A play
-/// longer than a recording can hold is let go of when it passes the bound, so what is kept never grows past it.
+/// delivered and the checkpoints. Saving writes everything so far as a file and lets the play go on. What is
+/// kept never grows past what a recording can hold: a whole game keeps its first hour, and a scene kept from
+/// its start is let go of once it passes the hour, since its last minute could not be saved with it.
+/// A recorder may start again at a later moment that replays exactly (see <see cref="Restart"/>): frames and
+/// advert answers are then written as counted from there.
 /// </summary>
 sealed class Recorder : IDisposable
 {
-    readonly RecordingHeader header;
+    RecordingHeader header;
     readonly MemoryStream body = new(256 * 1024);
     readonly BinaryWriter writer;
     readonly List<(string Name, string Text)> lastLabels = new();
     DeviceState last = DeviceState.Idle;
     int lastFrame;
+    int startFrame;
+    long answersBefore;
 
     public Recorder(RecordingHeader header)
     {
         this.header = header;
         writer = new BinaryWriter(body);
     }
+
+    /// <summary>How the play kept starts.</summary>
+    public RecordingHeader Header => header;
+
+    /// <summary>Keeps only the play from the start of the latest scene that replays exactly, as F9 saves it.</summary>
+    public bool FromSceneStart { get; init; }
 
     /// <summary>The frame of the last checkpoint written, 0 before any.</summary>
     public int LastCheckpointFrame { get; private set; }
@@ -63,7 +74,7 @@ sealed class Recorder : IDisposable
     {
         if (Past(frame)) return;
         At(frame, RecordingFormat.AnswerTag);
-        writer.Write7BitEncodedInt64(number);
+        writer.Write7BitEncodedInt64(number - answersBefore);
     }
 
     public void Checkpoint(int frame, Checkpoint c)
@@ -99,9 +110,15 @@ sealed class Recorder : IDisposable
     /// </summary>
     public void Save(string path, int frames, int watchFrom = 0, Checkpoint? closing = null)
     {
-        if (TooLong || frames > RecordingFormat.MaxFrames)
+        if (TooLong && FromSceneStart)
             throw new IOException("the play is longer than a recording can hold (an hour)");
-        if (closing is null)
+        if (TooLong)
+        {
+            Write(path, startFrame + RecordingFormat.MaxFrames, watchFrom);
+            return;
+        }
+        // Saved on the very frame it started again, the play kept is no frames long and has nothing to check.
+        if (closing is null || frames == startFrame)
         {
             Write(path, frames, watchFrom);
             return;
@@ -124,8 +141,26 @@ sealed class Recorder : IDisposable
         }
     }
 
-    void Write(string path, int frames, int watchFrom)
+    /// <summary>
+    /// Forgets the play so far and keeps it from the end of frame <paramref name="frame"/> on, which starts as
+    /// <paramref name="start"/> says; <paramref name="answers"/> advert answers had been asked for by then.
+    /// </summary>
+    public void Restart(RecordingHeader start, int frame, long answers)
     {
+        header = start;
+        writer.Flush();
+        body.SetLength(0);
+        last = DeviceState.Idle;
+        lastLabels.Clear();
+        lastFrame = startFrame = frame;
+        answersBefore = answers;
+        LastCheckpointFrame = 0;
+        TooLong = false;
+    }
+
+    void Write(string path, int sessionFrames, int sessionWatchFrom)
+    {
+        int frames = sessionFrames - startFrame, watchFrom = Math.Max(0, sessionWatchFrom - startFrame);
         writer.Flush();
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
@@ -153,6 +188,17 @@ sealed class Recorder : IDisposable
                 w.Write(header.Save.FileExists);
                 w.Write(header.Save.Values is not null);
                 foreach (int value in header.Save.Values ?? new int[Ular.Game.DataGames.Columns.Count]) w.Write(value);
+                w.Write(header.StartScene ?? "");
+                w.Write(header.Resume is not null);
+                if (header.Resume is { Clock: var clock } resume)
+                {
+                    w.Write7BitEncodedInt64(clock.Frame);
+                    w.Write(clock.UnscaledDeltaTime);
+                    w.Write(clock.Time);
+                    w.Write(clock.UnscaledTime);
+                    w.Write(clock.TimeScale);
+                    w.Write7BitEncodedInt64(resume.RandomDraws);
+                }
                 w.Write(body.GetBuffer(), 0, (int)body.Length);
                 w.Write(RecordingFormat.EndTag);
                 w.Write7BitEncodedInt(frames);
@@ -170,8 +216,9 @@ sealed class Recorder : IDisposable
     bool Past(int frame)
     {
         if (TooLong) return true;
-        if (frame <= RecordingFormat.MaxFrames) return false;
+        if (frame - startFrame <= RecordingFormat.MaxFrames) return false;
         TooLong = true;
+        if (!FromSceneStart) return true;
         writer.Flush();
         body.SetLength(0);
         body.Capacity = 0;

@@ -1,13 +1,13 @@
 namespace Ular.Desktop;
 
 /// <summary>
-/// The file of a recorded play, gzip-compressed: the magic "ULARPLAY", the format version, the header, then
-/// records. A frame record starts the records of a later frame; input records hold only the fields that
+/// The file of a recorded play, gzip-compressed: the magic "ULARPLAY", the format version, the header (from
+/// format 2 on with the scene it starts in and where the clock and the random source stood), then records. A frame record starts the records of a later frame; input records hold only the fields that
 /// changed; the end record gives the number of frames and closes the file.
 /// </summary>
 static class RecordingFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public static ReadOnlySpan<byte> Magic => "ULARPLAY"u8;
 
     public const byte FrameTag = 1, InputTag = 2, AnswerTag = 3, CheckpointTag = 4, EndTag = 5;
@@ -30,4 +30,7 @@ static class RecordingFormat
     public const int MaxUnpackedBytes = 32 << 20;
     public const float MaxWheel = 1000f;
     public const int MaxWindow = 16384;
+
+    /// <summary>Random draws a replay may skip to reach its start: about a second's work.</summary>
+    public const long MaxRandomDraws = 300_000_000;
 }

@@ -67,7 +67,28 @@ static class RecordingReader
         var values = new int[Ular.Game.DataGames.Columns.Count];
         for (int i = 0; i < values.Length; i++) values[i] = r.ReadInt32();
         if (hasRow && (!fileExists || values[0] != 1)) throw Damaged("save row");
-        return new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null), watchFrom);
+        var header = new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null), watchFrom);
+        return version < 2 ? header : LaterStart(r, header);
+    }
+
+    static RecordingHeader LaterStart(BinaryReader r, RecordingHeader header)
+    {
+        string scene = Text(r);
+        if (scene is not ("" or Ular.Game.MenuScene.Name or Ular.Game.PlayScene.Name)) throw Damaged($"starting scene '{Printable.Of(scene)}'");
+        if (!Bool(r)) return header with { StartScene = scene.Length == 0 ? null : scene };
+        long frame = r.Read7BitEncodedInt64();
+        float delta = r.ReadSingle();
+        double time = r.ReadDouble(), unscaled = r.ReadDouble();
+        float scale = r.ReadSingle();
+        long draws = r.Read7BitEncodedInt64();
+        if (frame < 0 || !float.IsFinite(delta) || delta < 0 || !double.IsFinite(time) || time < 0 || !double.IsFinite(unscaled) || unscaled < 0
+            || !float.IsFinite(scale) || scale < 0 || draws is < 0 or > RecordingFormat.MaxRandomDraws)
+            throw Damaged("the clock or the random source at its start");
+        return header with
+        {
+            StartScene = scene.Length == 0 ? null : scene,
+            Resume = new Ular.Platform.ResumePoint(new Ular.Platform.ClockState(frame, delta, time, unscaled, scale), draws),
+        };
     }
 
     static void Body(BinaryReader r, Recording recording)

@@ -21,6 +21,12 @@ public sealed class FrameAdScheduler : IAdScheduler
     /// <summary>Game time: the frames advanced so far, 60 to a second exactly.</summary>
     public TimeSpan Now => TimeSpan.FromTicks(frames * TimeSpan.TicksPerSecond / FramesPerSecond);
 
+    /// <summary>Answers asked for so far; the next one asked for gets this number.</summary>
+    public long Scheduled => scheduled;
+
+    /// <summary>An answer has been asked for and has not run yet.</summary>
+    public bool IsWaiting => waiting.Count > 0;
+
     /// <summary>Raised with the number of each answer as it runs.</summary>
     public event Action<long>? Answered;
 

@@ -57,6 +57,12 @@ public sealed class SimulatedAdService : IAdvertisingService
     /// <summary>Seconds until the shown video ends and rewards; 0 when none is shown.</summary>
     public double SecondsLeft => video.SecondsLeft;
 
+    /// <summary>
+    /// No video is loaded or shown and fail-first has nothing to remember: a fresh service of this mode would
+    /// answer from here on as this one does (what is asked for and not answered yet is the scheduler's to tell).
+    /// </summary>
+    public bool IsQuiet => Mode != AdSimulationMode.FailFirst && !video.IsLoaded && !video.IsShowing;
+
     /// <summary>The close button of the overlay: ends the video now, without a reward.</summary>
     public void CloseVideo() => video.Close();
 

@@ -6,7 +6,8 @@ public sealed class Engine
     public Engine(EngineOptions options)
     {
         Time = new Clock();
-        Random = new RandomSource(options.Seed);
+        if (options.Resume is { } resume) Time.Resume(resume.Clock);
+        Random = new RandomSource(options.Seed, options.Resume?.RandomDraws ?? 0);
         Input = new TouchInput();
         Audio = options.Audio;
         Ads = options.Ads;

@@ -8,4 +8,8 @@ public sealed record EngineOptions(
     ILog Log,
     int Seed,
     int ScreenWidth = 540,
-    int ScreenHeight = 960);
+    int ScreenHeight = 960)
+{
+    /// <summary>Where the clock and the random source take up a run made before, or null for a fresh start.</summary>
+    public ResumePoint? Resume { get; init; }
+}

@@ -18,10 +18,14 @@ public sealed class Scene
     readonly List<SceneObject> removals = new();
     long nextId;
 
+    /// <summary>The random draws made before this scene was built: a run that takes up from its start skips as many.</summary>
+    public long RandomDrawsBefore { get; }
+
     internal Scene(Engine engine, string name)
     {
         Engine = engine;
         Name = name;
+        RandomDrawsBefore = engine.Random.Draws;
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Sequences = new SequenceScheduler(engine.Time);

@@ -24,6 +24,12 @@ public sealed class Clock
     /// <summary>Real seconds since the host started.</summary>
     public double UnscaledTime { get; private set; }
 
+    /// <summary>The clock as it stands, to go on from elsewhere.</summary>
+    public ClockState State => new(Frame, UnscaledDeltaTime, Time, UnscaledTime, TimeScale);
+
+    internal void Resume(ClockState state) =>
+        (Frame, UnscaledDeltaTime, Time, UnscaledTime, TimeScale) = (state.Frame, state.UnscaledDeltaTime, state.Time, state.UnscaledTime, state.TimeScale);
+
     internal void Advance(float unscaledSeconds)
     {
         Frame++;

@@ -15,7 +15,8 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
     /// <param name="seed">The random source's seed.</param>
     /// <param name="ads">The simulated adverts' mode, as the command line names it.</param>
     /// <param name="save">The save row an earlier run left, or none: a first start.</param>
-    public ScriptedPlay(int seed, string ads = "fill", DataGames? save = null)
+    /// <param name="fromSceneStart">Keeps the play from the latest scene start only, as the window does for F9.</param>
+    public ScriptedPlay(int seed, string ads = "fill", DataGames? save = null, bool fromSceneStart = false)
     {
         Scheduler = new FrameAdScheduler();
         SimulatedAdService.TryParseMode(ads, out var mode);
@@ -30,7 +31,7 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
             store.UpdateDataGames(save);
         }
         var header = new RecordingHeader(RecordingHeader.ThisGameVersion, seed, 540, 960, ads, null, Host.Engine.Audio.HasDevice, SaveRow.Read(Host.Engine.App, Host.Log));
-        Loop = new FrameLoop(Host, Ads, Scheduler, this, level: null, new Recorder(header));
+        Loop = new FrameLoop(Host, Ads, Scheduler, this, level: null, new Recorder(header) { FromSceneStart = fromSceneStart });
         UlarGame.Register(Host.Engine.Scenes);
         Host.Start(UlarGame.FirstScene);
     }
