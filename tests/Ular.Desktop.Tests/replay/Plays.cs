@@ -52,8 +52,24 @@ static class Plays
     /// </summary>
     public static ScriptedPlay ContinueByVideo()
     {
+        var play = GameOver("instant");
+        play.Tap("ContinueBtn");
+        play.StepUntil(() => play.IsShown("RestartCountdownPanel"), 120, "the restart countdown");
+        play.StepUntil(() => !play.IsShown("RestartCountdownPanel"), 200, "play to go on");
+        for (int i = 0; i < 10; i++)
+            if (LevelWalker.Towards(play.Scene, PlayTags.Live) is { Blocked: false } move) play.Tap(move.Button);
+        play.Step(60);
+        return play;
+    }
+
+    /// <summary>
+    /// Level 1 on seed 4 with one life left and the adverts given: the snake walks up to the enemies until the
+    /// health bar runs out, and the continue notice offers its video.
+    /// </summary>
+    public static ScriptedPlay GameOver(string ads)
+    {
         var save = new DataGames { Id = 1, score = 300, nyawa = 1, level = 1, hammer = 0, tnt = 0, levelmap = 1 };
-        var play = new ScriptedPlay(seed: 4, ads: "instant", save);
+        var play = new ScriptedPlay(seed: 4, ads, save);
         play.Step();
         play.Tap("0");
         play.StepUntil(() => play.Scene.Name == PlayScene.Name, 5, "the play scene");
@@ -66,12 +82,6 @@ static class Plays
         }
         play.StepUntil(() => play.Scene.Ui.FindElement("ContinueBtn") is not null, 300, "the continue button");
         play.Step(20);
-        play.Tap("ContinueBtn");
-        play.StepUntil(() => play.IsShown("RestartCountdownPanel"), 120, "the restart countdown");
-        play.StepUntil(() => !play.IsShown("RestartCountdownPanel"), 200, "play to go on");
-        for (int i = 0; i < 10; i++)
-            if (LevelWalker.Towards(play.Scene, PlayTags.Live) is { Blocked: false } move) play.Tap(move.Button);
-        play.Step(60);
         return play;
     }
 }
