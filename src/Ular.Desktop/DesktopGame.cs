@@ -136,6 +136,7 @@ sealed class DesktopGame
         // A replay runs on a temporary folder and the recorded window size: it keeps nothing of the player's.
         var remembered = RememberedWindow.Open(dataDir, log, keeps: recording is null);
         options = remembered.Sized(options);
+        if (recording is null) options = FirstWindow.Sized(options, WorkArea.OfThisScreen());
         // The sound device needs no window.
         var audio = RaylibAudioBackend.Create(log);
         using var window = new RaylibInputDevice();

@@ -10,12 +10,13 @@ sealed class VirtualScreen : IDisposable
 {
     readonly Process server;
 
-    public VirtualScreen()
+    /// <param name="size">The screen's width, height and depth, as Xvfb takes them.</param>
+    public VirtualScreen(string size = "1280x1024x24")
     {
         RequiredTool.Check("xvfb-run");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
         // The shell tells where the screen is, then holds it open until its input closes.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat >/dev/null" })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 " + size, "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat >/dev/null" })
             start.ArgumentList.Add(a);
         server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };

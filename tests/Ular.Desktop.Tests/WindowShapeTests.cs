@@ -47,4 +47,51 @@ public class WindowShapeTests
             Assert.True(x >= -0.5f && y >= -0.5f && x + w <= width + 0.5f && y + h <= height + 0.5f, $"{name} ({x}, {y}, {w} x {h}) is not inside the window at {width} x {height}");
         }
     }
+
+    [Theory]
+    // Asked for; the work area and whether it is less the panels; what the window opens at.
+    [InlineData(540, 960, 1366, 768, false, 360, 640)]
+    [InlineData(540, 960, 1366, 728, true, 364, 648)]
+    [InlineData(540, 960, 1920, 1048, true, 540, 960)]
+    [InlineData(540, 960, 2560, 1440, false, 540, 960)]
+    [InlineData(1600, 500, 1366, 728, true, 1350, 422)]
+    [InlineData(540, 960, 150, 150, false, 100, 100)]
+    public void The_first_window_keeps_its_shape_and_shrinks_to_leave_room_for_its_title_bar_never_growing(
+        int width, int height, int areaWidth, int areaHeight, bool panelsKnown, int openWidth, int openHeight)
+    {
+        Assert.Equal((openWidth, openHeight), FirstWindow.Fit(width, height, new WorkArea(areaWidth, areaHeight, panelsKnown)));
+    }
+
+    [Fact]
+    public void A_size_given_on_the_command_line_is_taken_as_it_is()
+    {
+        var laptop = new WorkArea(1366, 768, PanelsKnown: false);
+        var given = FirstWindow.Sized(DesktopOptions.Parse(new[] { "--width", "540", "--height", "960" }, out _)!, laptop);
+        var asked = FirstWindow.Sized(DesktopOptions.Parse(Array.Empty<string>(), out _)!, laptop);
+        Assert.Equal((540, 960), (given.Width, given.Height));
+        Assert.Equal((360, 640), (asked.Width, asked.Height));
+    }
+
+    [SkippableFact]
+    public void On_a_1366_x_768_screen_the_first_window_shows_whole_with_room_above_for_a_title_bar()
+    {
+        GameProcess.SkipUnlessXvfb();
+        using var screen = new VirtualScreen("1366x768x24");
+        using var dir = new TempDir();
+        using var game = new WindowGame(screen, dir);
+        game.WaitForElement("Canvas");
+
+        var geometry = screen.Run("xdotool", "getwindowgeometry", "--shell", game.Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        var (x, y, w, h) = (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+        string window = $"{w} x {h} at ({x}, {y})";
+        Assert.True(Math.Abs(w * 16 - h * 9) <= 16, $"the window {window} is not of the phone's shape");
+        Assert.True(x >= 0 && x + w <= 1366 && y >= 40 && y + h <= 768, $"the window {window} does not show whole on the screen with room for a title bar");
+        // The game lays itself out for the window it has.
+        var canvas = game.Element("Canvas")!.Value;
+        Assert.Equal((w, h), (canvas.GetProperty("w").GetInt32(), canvas.GetProperty("h").GetInt32()));
+
+        game.CloseWindow();
+        Assert.Equal(0, game.WaitForExit());
+    }
 }

@@ -53,8 +53,8 @@ public sealed record DesktopOptions
           --stats               print frame-time and allocation figures as one JSON line at quit
           --monkey N            headless soak: N frames of random input across the scenes, rules checked every
                                 frame, one JSON line; exit code 0 only when all held (use with --seed)
-          --width W             window width in pixels (default 540)
-          --height H            window height in pixels (default 960)
+          --width W             window width in pixels (default 540, smaller to fit the screen)
+          --height H            window height in pixels (default 960, smaller to fit the screen)
           --record FILE         write the play to FILE at quit (F9 in the window saves it so far under recordings/)
           --replay FILE         run a recorded play again frame for frame, checking it (exit 3 at a difference)
           --until N             with --replay: stop at frame N (the window stays on that moment)
