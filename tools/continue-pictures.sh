@@ -18,7 +18,7 @@ trap 'rm -rf "$dir"' EXIT
 dotnet "$game" --headless --frames 5 --data-dir "$dir/data" >/dev/null 2>&1
 sqlite3 "$dir/data/pelorindata.db" "UPDATE DataGames SET score = 700, nyawa = 0, level = 3 WHERE Id = 1"
 
-dotnet "$game" --seed 7 --level 1 --ads fill --ui-dump "$dir/ui.json" --data-dir "$dir/data" 2>/dev/null &
+dotnet "$game" --width 540 --height 960 --seed 7 --level 1 --ads fill --ui-dump "$dir/ui.json" --data-dir "$dir/data" 2>/dev/null &
 game_pid=$!
 
 # Waits until the UI dump matches a pattern.

@@ -13,7 +13,7 @@ fi
 
 run() { # picture frames [hold-from-frame]
   local dir; dir=$(mktemp -d)
-  dotnet "$game" --seed 7 --level 1 --frames "$2" --screenshot "$1" --ui-dump "$dir/ui.json" --data-dir "$dir/data" 2>/dev/null &
+  dotnet "$game" --width 540 --height 960 --seed 7 --level 1 --frames "$2" --screenshot "$1" --ui-dump "$dir/ui.json" --data-dir "$dir/data" 2>/dev/null &
   local game_pid=$!
   if [ $# -ge 3 ]; then
     until grep -q '"scene":"Play"' "$dir/ui.json" 2>/dev/null && [ "$(grep -o '"frame":[0-9]*' "$dir/ui.json" | cut -d: -f2)" -ge "$3" ]; do sleep 0.05; done

@@ -62,7 +62,7 @@ public class PlayDesktopTests
 
         Assert.True(code == 0, stderr);
         var picture = Png.Read(dir.File("play.png"));
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.Equal(VirtualScreen.FirstWindow, (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 100, "the screenshot is nearly blank");
         using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("ui.json")));
         Assert.Equal("Play", dump.RootElement.GetProperty("scene").GetString());

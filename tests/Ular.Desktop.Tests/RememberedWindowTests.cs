@@ -36,7 +36,7 @@ public class RememberedWindowTests
         using var screen = new VirtualScreen();
         using (var first = Start(screen, dir))
         {
-            Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry(screen, first));
+            Assert.Contains(VirtualScreen.FirstWindowGeometry, Geometry(screen, first));
             screen.Run("xdotool", "windowsize", first.Window, "800", "600");
             screen.Run("xdotool", "windowmove", first.Window, "120", "70");
             first.WaitUntil(_ => first.Element("Canvas") is { } c && c.GetProperty("w").GetInt32() == 800, "the layout of the resized window");
@@ -63,13 +63,13 @@ public class RememberedWindowTests
             Close(first);
         }
         Assert.True(Preferences(dir).GetProperty("fullscreen").GetBoolean());
-        Assert.Equal(540, Preferences(dir).GetProperty("width").GetInt32());
+        Assert.Equal(VirtualScreen.FirstWindow.Width, Preferences(dir).GetProperty("width").GetInt32());
 
         using var second = Start(screen, dir);
         second.WaitUntil(_ => second.Element("Canvas") is { } c && c.GetProperty("w").GetInt32() == 1280, "fullscreen at the start");
         Assert.Contains("WIDTH=1280\nHEIGHT=1024", Geometry(screen, second));
         second.Key("F11");
-        second.WaitUntil(_ => second.Element("Canvas") is { } c && c.GetProperty("w").GetInt32() == 540, "the window size again");
+        second.WaitUntil(_ => second.Element("Canvas") is { } c && c.GetProperty("w").GetInt32() == VirtualScreen.FirstWindow.Width, "the window size again");
         Close(second);
         Assert.False(Preferences(dir).GetProperty("fullscreen").GetBoolean());
     }

@@ -12,6 +12,8 @@ public class SmokeTests
 
         var (code, _, stderr) = GameProcess.Run(new[]
         {
+            // The size the menu is drawn for; the first window on this screen would be smaller.
+            "--width", "540", "--height", "960",
             "--data-dir", dir.File("data"), "--frames", "90", "--screenshot", dir.File("menu.png"), "--ui-dump", dir.File("ui.json"),
         }, underXvfb: true);
 

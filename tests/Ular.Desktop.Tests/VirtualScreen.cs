@@ -10,6 +10,15 @@ sealed class VirtualScreen : IDisposable
 {
     readonly Process server;
 
+    /// <summary>
+    /// The size the game's first window opens at on a screen of the default size: smaller than its 540 x 960,
+    /// to leave room for a title bar and a panel, which Xvfb does not report.
+    /// </summary>
+    public static readonly (int Width, int Height) FirstWindow = Desktop.FirstWindow.Fit(540, 960, new WorkArea(1280, 1024, PanelsKnown: false));
+
+    /// <summary><see cref="FirstWindow"/> as xdotool's window geometry gives it.</summary>
+    public static string FirstWindowGeometry => $"WIDTH={FirstWindow.Width}\nHEIGHT={FirstWindow.Height}";
+
     /// <param name="size">The screen's width, height and depth, as Xvfb takes them.</param>
     public VirtualScreen(string size = "1280x1024x24")
     {

@@ -47,7 +47,7 @@ public class WindowInputTests
         string Geometry() => screen.Run("xdotool", "getwindowgeometry", "--shell", game.Window);
         game.WaitForElement("QuitBtn");
         Assert.Contains("Icon (64 x 64)", screen.Run("xprop", "-id", game.Window, "_NET_WM_ICON"));
-        Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
+        Assert.Contains(VirtualScreen.FirstWindowGeometry, Geometry());
         var quit = RectOf(game.Element("QuitBtn")!.Value);
         void WaitForQuitButton(Func<(int x, int y, int w, int h), bool> done, string what)
         {
@@ -74,6 +74,6 @@ public class WindowInputTests
 
         screen.Run("xdotool", toggle);
         WaitForQuitButton(q => q == quit, "the layout of the window at its old size");
-        Assert.Contains("WIDTH=540\nHEIGHT=960", Geometry());
+        Assert.Contains(VirtualScreen.FirstWindowGeometry, Geometry());
     }
 }

@@ -75,7 +75,7 @@ public class WindowShapeTests
     [SkippableFact]
     public void On_a_1366_x_768_screen_the_first_window_shows_whole_with_room_above_for_a_title_bar()
     {
-        GameProcess.SkipUnlessXvfb();
+        GameProcess.RequireXvfb();
         using var screen = new VirtualScreen("1366x768x24");
         using var dir = new TempDir();
         using var game = new WindowGame(screen, dir);
