@@ -53,6 +53,24 @@ public sealed class CraftedRecordingTests : IDisposable
         Assert.DoesNotContain('\u001b', refused.Message);
     }
 
+    [Theory]
+    [InlineData(RecordingFormat.MaxRandomDraws + 1, 1f, "damaged (the clock or the random source at its start)")]
+    [InlineData(10, float.NaN, "damaged (the clock or the random source at its start)")]
+    public void A_start_that_would_take_long_to_reach_or_cannot_be_is_refused(long draws, float timeScale, string refusal)
+    {
+        string path = dir.File("resume.ular");
+        var resume = new Ular.Platform.ResumePoint(new Ular.Platform.ClockState(600, 1 / 60f, 10, 10, timeScale), draws);
+        var header = new RecordingHeader(RecordingHeader.ThisGameVersion, 1, 540, 960, "fill", null, false, new SaveRow(false, null), StartScene: "Play", Resume: resume);
+        using (var recorder = new Recorder(header))
+            recorder.Save(path, 0);
+
+        var time = Stopwatch.StartNew();
+        var refused = Assert.Throws<RecordingException>(() => RecordingReader.Read(path));
+
+        Assert.Contains(refusal, refused.Message);
+        Assert.True(time.Elapsed < TimeSpan.FromSeconds(20), $"{time.Elapsed} to refuse it");
+    }
+
     void Craft(string what, string path)
     {
         const int hour = RecordingFormat.MaxFrames;
