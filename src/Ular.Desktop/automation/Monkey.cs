@@ -103,7 +103,7 @@ sealed class Monkey : IInputDevice, IDisposable
         }
         Console.WriteLine(report.ToJson());
         // On Windows a save file still open cannot be deleted: the folder goes the way a replay's does.
-        if (ownFolder) ReplayRun.DeleteFolder(dataDir);
+        if (ownFolder) ReplaySession.DeleteFolder(dataDir);
         return report.Passed ? 0 : 1;
     }
 

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ular.Platform;
+
+namespace Ular.Desktop;
+
+/// <summary>The frames in a window: on the game's own 60 frames a second, each picture drawn, the window's keys and close followed.</summary>
+static class WindowRun
+{
+    /// <summary>Game frames run between two drawn frames while the window hurries to where it is watched from.</summary>
+    const int HurryFrames = 600;
+
+    // Between two pictures the window is read this often, so that a click or key tap shorter than a frame
+    // (xdotool's are 12 ms) is seen down in one reading and up in a later one.
+    const double InputPollSeconds = 0.002;
+
+    public static int Run(DesktopGame setup)
+    {
+        var session = setup.Session;
+        var log = setup.Log;
+        LibraryOutput.Install(log);
+        var remembered = session.Remembered(setup.DataDir, log);
+        var options = session.WindowSized(session.Options, remembered);
+        // The sound device needs no window.
+        var audio = RaylibAudioBackend.Create(log);
+        using var window = new RaylibInputDevice();
+        // The game is set up and its first frame run while the window opens, which takes the window library a
+        // tenth of a second or more: neither needs the other, and no input can come before there is a window.
+        var settingUp = Task.Run(() =>
+        {
+            var game = setup.Build(options, audio, window, remembered.Options);
+            game.Start();
+            if (!game.Done) game.Frame();
+            return game;
+        });
+        if (GameWindow.Open(options.Width, options.Height, "Ular") is { } noWindow)
+        {
+            settingUp.GetAwaiter().GetResult().Dispose();
+            (audio as IDisposable)?.Dispose();
+            log.Warn(noWindow);
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
+        remembered.Place();
+        int code;
+        using (var started = settingUp.GetAwaiter().GetResult())
+            code = Frames(started, options, audio as RaylibAudioBackend, log, window, remembered);
+        remembered.Save();
+        (audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    static int Frames(GameRun game, DesktopOptions options, RaylibAudioBackend? audio, ILog log, RaylibInputDevice window, RememberedWindow remembered)
+    {
+        var session = game.Session;
+        var loop = game.Loop;
+        var host = game.Host;
+        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log);
+        var debug = new DebugOverlay();
+        var notice = new RecordingNotice();
+        Action drawOverlays = () =>
+        {
+            debug.Draw(host.Scene, game.Stats);
+            notice.Draw();
+        };
+        using var signals = new CloseSignals(game.RequestClose);
+        // Logging off or shutting down closes the window as its close button does, before Windows ends the process.
+        using var sessionEnd = SessionEnd.Watch(() =>
+        {
+            game.RequestClose();
+            game.Close();
+        });
+        var clock = new FixedStepClock();
+        // Drawing may follow a faster screen; the game itself keeps to its own 60 frames a second.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double drawPeriod = 1.0 / Math.Max(60, refresh);
+        // A run stopped early may be a moment to look at: it stays on screen until the window closes.
+        bool holding = false;
+        // The first frame ran before the window was there: it is drawn at once.
+        do
+        {
+            if (Raylib.WindowShouldClose() || game.CloseRequested)
+            {
+                game.Close();
+                break;
+            }
+            long loopStart = Stopwatch.GetTimestamp();
+            var own = window.TakeWindowControls();
+            if ((own & Controls.Fullscreen) != 0) game.GameOptions.Fullscreen = !game.GameOptions.Fullscreen;
+            remembered.Follow();
+            debug.Follow(own);
+            int due = clock.FramesDue();
+            if (loop.Frames < session.WatchFrom) due = Math.Min(HurryFrames, session.WatchFrom - loop.Frames);
+            for (; due > 0 && !game.Done; due--) game.Frame();
+            session.FollowScreen(host.Engine.Screen);
+            audio?.Update();
+            if ((own & Controls.SavePlay) != 0 && session.SavePlay(loop, host.Engine.App.DataFolder, log) is { } saved) notice.Show(saved);
+            game.Stats.StartDraw();
+            renderer.Steady = game.GameOptions.ReduceMotion;
+            renderer.Draw(host.Scene, game.Ads, loop.Focus, drawOverlays);
+            if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
+            game.Stats.StopDraw();
+            // Drawing ended with the window library reading its events: take them before the next reading.
+            window.Sample();
+            // With a screenshot asked for, the moment is drawn once, saved and left.
+            if (holding && options.Screenshot is not null) break;
+            holding = game.Done && session.HoldsMoment;
+            // The wait is ours, not the window library's, so that the drawing time measured is drawing alone.
+            // Each poll forgets the last one's close request, so polling stops once the window is asked to close.
+            for (double left; (left = drawPeriod - Stopwatch.GetElapsedTime(loopStart).TotalSeconds) > 0 && !Raylib.WindowShouldClose();)
+            {
+                Raylib.WaitTime(Math.Min(left, InputPollSeconds));
+                Raylib.PollInputEvents();
+                window.Sample();
+            }
+        }
+        while (!(game.Done && !session.HoldsMoment));
+        int code = game.Finish();
+        signals.Saved();
+        if (options.Screenshot is not null && !renderer.SaveScreenshot(options.Screenshot))
+        {
+            log.Warn($"The screenshot could not be written to '{options.Screenshot}'.");
+            return 1;
+        }
+        return code;
+    }
+}
