@@ -19,7 +19,8 @@ trap 'rm -rf "$work"' EXIT
 
 publish() { dotnet publish "$root/src/Ular.Desktop" -c Release -r "$1" -o "$2" -nologo -v quiet; }
 
-# Linux: a folder to unpack anywhere, with a desktop entry for the applications menu.
+# Linux: a folder to unpack anywhere, with a desktop entry for the applications menu. A desktop entry names its
+# program and icon by absolute path or from the PATH, so the start text says how to put this folder's in it.
 name=Ular-$version-linux-x64
 publish linux-x64 "$work/$name"
 cp "$icon" "$work/$name/Ular.png"
@@ -28,7 +29,7 @@ cat >"$work/$name/ular.desktop" <<'EOF'
 Type=Application
 Name=Ular
 Comment=Steer a snake across a board of blocks
-Exec=sh -c 'exec "$(dirname "$0")/Ular"' %k
+Exec=Ular
 Icon=Ular
 Terminal=false
 Categories=Game;ArcadeGame;
