@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Ular.Desktop;
 
-/// <summary>The Windows calls the host makes: the console of the terminal that started it, the window's messages, and a look at OpenGL before the window library asks for it.</summary>
+/// <summary>The Windows calls the host makes: the console of the terminal that started it, the window's messages, a look at OpenGL before the window library asks for it, and the screen's work area.</summary>
 static unsafe partial class Win32
 {
     public const uint AttachParentProcess = 0xFFFFFFFF;
@@ -18,6 +18,14 @@ static unsafe partial class Win32
     public const uint WsPopup = 0x80000000;
     public const uint PfdDrawToWindow = 0x4, PfdSupportOpenGl = 0x20, PfdDoubleBuffer = 0x1;
     public const uint GlRenderer = 0x1F01, GlVersion = 0x1F02;
+    public const uint SpiGetWorkArea = 0x0030;
+
+    /// <summary>RECT: a rectangle by its edges, in pixels.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Box
+    {
+        public int Left, Top, Right, Bottom;
+    }
 
     /// <summary>PIXELFORMATDESCRIPTOR: the pixel format a window's OpenGL drawing asks for.</summary>
     [StructLayout(LayoutKind.Sequential)]
@@ -85,4 +93,7 @@ static unsafe partial class Win32
 
     [LibraryImport("user32.dll")]
     public static partial nint CallWindowProcW(nint previous, nint window, uint message, nuint wParam, nint lParam);
+
+    [LibraryImport("user32.dll")]
+    public static partial int SystemParametersInfoW(uint action, uint number, out Box box, uint change);
 }

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Ular.Desktop;
 
 /// <summary>
-/// The X11, XInput 2 and GLX calls the host makes, with their structs as the C headers lay them out. C's long and
+/// The X11, XInput 2, RandR and GLX calls the host makes, with their structs as the C headers lay them out. C's long and
 /// pointers are <see cref="nint"/> here, so the layouts hold on a 32-bit process as on a 64-bit one.
 /// </summary>
 static partial class X11
@@ -12,6 +12,10 @@ static partial class X11
     const string Xlib = "libX11.so.6";
     const string Xi = "libXi.so.6";
     const string Gl = "libGL.so.1";
+    const string Xrandr = "libXrandr.so.2";
+
+    /// <summary>XA_CARDINAL, the type of a property of plain numbers.</summary>
+    public const nuint XaCardinal = 6;
 
     public const int GenericEvent = 35;
     public const int XIRawButtonPress = 15;
@@ -63,6 +67,19 @@ static partial class X11
         public int Flags;
     }
 
+    /// <summary>XRRMonitorInfo: one monitor of the screen, its place and size in pixels.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XRRMonitorInfo
+    {
+        public nuint Name;
+        public int Primary;
+        public int Automatic;
+        public int OutputCount;
+        public int X, Y, Width, Height;
+        public int MillimetresWide, MillimetresHigh;
+        public nint Outputs;
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     public struct XIEventMask
     {
@@ -79,6 +96,31 @@ static partial class X11
 
     [LibraryImport(Xlib)]
     public static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(Xlib)]
+    public static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(Xlib)]
+    public static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport(Xlib)]
+    public static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(Xlib)]
+    public static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
+
+    [LibraryImport(Xlib)]
+    public static partial int XFree(nint data);
+
+    [LibraryImport(Xrandr)]
+    public static partial nint XRRGetMonitors(nint display, nuint window, int active, out int count);
+
+    [LibraryImport(Xrandr)]
+    public static partial void XRRFreeMonitors(nint monitors);
 
     [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
