@@ -160,7 +160,7 @@ sealed class Recorder : IDisposable
 
     void Write(string path, int sessionFrames, int sessionWatchFrom)
     {
-        int frames = sessionFrames - startFrame, watchFrom = Math.Max(0, sessionWatchFrom - startFrame);
+        int frames = sessionFrames - startFrame, watchFrom = Math.Clamp(sessionWatchFrom - startFrame, 0, frames);
         writer.Flush();
         string full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);

@@ -24,10 +24,12 @@ public class RecorderBoundTests
         using var recorder = new Recorder(Header);
         Run(recorder, 1, Hour + 5000);
 
-        recorder.Save(dir.File("game.ular"), Hour + 5000);
+        // Saved as F9 saves it, to be watched from a minute before the key, which is past the hour kept.
+        recorder.Save(dir.File("game.ular"), Hour + 5000, watchFrom: Hour + 5000 - 3600, closing: new Checkpoint { Scene = "Menu" });
 
         var recording = RecordingReader.Read(dir.File("game.ular"));
         Assert.Equal(Hour, recording.Frames);
+        Assert.Equal(Hour, recording.Header.WatchFrom);
         Assert.Equal(Hour, recording.Inputs[^1].Frame);
         Assert.Equal(Hour / FrameLoop.CheckpointEvery, recording.Checkpoints.Count);
     }
