@@ -43,6 +43,24 @@ public sealed class PlayAreaFitTests
         AssertFitted(play, width, height, beside);
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_pause_and_sound_dialogs_show_whole_inside_the_window(int width, int height, bool beside)
+    {
+        _ = beside;
+        using var play = new PlayFixture(screen: (width, height));
+        play.PastOpening();
+        var window = new Rect(0, 0, width, height);
+        foreach (var (button, panel) in new[] { ("PauseBtn", "PausePanel"), ("AudioBtn", "AudioPanel") })
+        {
+            play.Tap(button);
+            Assert.True(play.IsShown(panel), $"{panel} did not open at {width} x {height}");
+            var layer = play.Scene.Find(panel, includeHidden: true)!.GetComponent<UiLayer>()!;
+            Assert.All(layer.Elements, e => Assert.True(Inside(e.ScreenRect, window), $"{e.Owner.Name} {e.ScreenRect} of {panel} is not inside the window at {width} x {height}"));
+            play.Tap(panel == "PausePanel" ? "ResumeBtn" : "AudioCloseBtn");
+        }
+    }
+
     static void AssertFitted(PlayFixture play, int width, int height, bool beside)
     {
         string at = $"at {width} x {height}";
