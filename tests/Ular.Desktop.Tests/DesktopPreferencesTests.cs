@@ -36,6 +36,27 @@ public sealed class DesktopPreferencesTests
         Assert.Contains(log.Lines, l => l.Contains("preferences") && l.Contains("defaults"));
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("dangling link")]
+    public void Something_else_than_a_file_in_its_place_gives_the_defaults_without_waiting_on_it(string what)
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, DesktopPreferences.FileName);
+        if (what == "folder") Directory.CreateDirectory(path);
+        else if (what == "dangling link") File.CreateSymbolicLink(path, Path.Combine(dir.Path, "gone.json"));
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
+        }
+        var log = new MemoryLog();
+
+        Assert.Equal(new DesktopPreferences(), DesktopPreferences.Load(dir.Path, log));
+        Assert.Contains(log.Lines, l => l.Contains("defaults"));
+    }
+
     [Fact]
     public void A_missing_file_gives_the_defaults_quietly_and_one_too_large_is_not_read()
     {
@@ -46,7 +67,7 @@ public sealed class DesktopPreferencesTests
 
         File.WriteAllText(Path.Combine(dir.Path, DesktopPreferences.FileName), "{\"width\":800,\"height\":600," + new string(' ', DesktopPreferences.MaxBytes) + "}");
         Assert.Equal(new DesktopPreferences(), DesktopPreferences.Load(dir.Path, log));
-        Assert.Contains(log.Lines, l => l.Contains("bytes"));
+        Assert.Contains(log.Lines, l => l.Contains("larger than"));
     }
 
     [Fact]

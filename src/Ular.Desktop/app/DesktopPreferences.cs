@@ -30,20 +30,17 @@ sealed record DesktopPreferences
     public static DesktopPreferences Load(string dataDir, ILog log)
     {
         string path = PathIn(dataDir);
-        if (!File.Exists(path)) return new DesktopPreferences();
+        // The first start has none; anything else in its place (a folder, a pipe, a link) is said.
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null) return new DesktopPreferences();
         try
         {
-            using var file = File.OpenRead(path);
-            if (file.Length > MaxBytes) return Defaults(log, path, $"it is {file.Length} bytes, more than preferences ever take");
-            var bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-            return Parse(bytes) ?? Defaults(log, path, "it does not hold an object of preferences");
+            return Parse(RegularFile.Read(path, MaxBytes)) ?? Defaults(log, path, "it does not hold an object of preferences");
         }
         catch (JsonException e)
         {
             return Defaults(log, path, e.Message);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
             return Defaults(log, path, e.Message);
         }

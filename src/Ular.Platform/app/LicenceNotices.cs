@@ -36,6 +36,8 @@ public sealed record LicenceNotices(string Folder, bool FolderFound, IReadOnlyLi
     static string Title(string file)
     {
         string name = Path.GetFileNameWithoutExtension(file);
+        // A pipe in the folder would hold the page up for good.
+        if (RegularFile.Problem(file) is { } problem) return $"{name} ({problem})";
         try
         {
             using var stream = File.OpenRead(file);

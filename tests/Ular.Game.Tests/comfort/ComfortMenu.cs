@@ -5,10 +5,10 @@ namespace Ular.Game.Tests;
 /// <summary>The whole game on a headless host, as the desktop registers it with the player's options, opened on the menu.</summary>
 sealed class ComfortMenu : IDisposable
 {
-    public ComfortMenu(string dataFolder, GameOptions? options = null, DataGames? save = null, string? packagePath = null)
+    public ComfortMenu(string dataFolder, GameOptions? options = null, DataGames? save = null, string? packagePath = null, int width = 540, int height = 960)
     {
         Options = options ?? new GameOptions();
-        Host = new HeadlessHost(new HeadlessOptions { DataFolder = dataFolder, PackagePath = packagePath, Settings = MenuFixture.AdIds });
+        Host = new HeadlessHost(new HeadlessOptions { DataFolder = dataFolder, PackagePath = packagePath, Settings = MenuFixture.AdIds, ScreenWidth = width, ScreenHeight = height });
         if (save is not null)
         {
             using var store = SaveDatabase.Open(Host.DataFolder);

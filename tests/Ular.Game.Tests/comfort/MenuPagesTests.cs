@@ -118,6 +118,36 @@ public sealed class MenuPagesTests
         Assert.Equal(3, menu.Options.Changes);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 600)]
+    public void Every_page_lies_whole_in_the_window_with_its_lines_and_buttons_apart_at_any_size(int width, int height)
+    {
+        using var dir = new TempFolder();
+        using var menu = new ComfortMenu(dir.Path, save: MenuFixture.Save(), width: width, height: height);
+        foreach (var (opener, page) in new[] { (MenuComforts.HelpName, HowToPlayPage.Name), (MenuComforts.AboutName, AboutPage.Name), (MenuComforts.OptionsName, OptionsPage.Name) })
+        {
+            menu.Tap(opener);
+            var layer = menu.Scene.Find(page)!.GetComponent<UiLayer>()!;
+            menu.Scene.Ui.UpdateLayout();
+            var box = menu.Scene.Find(page + "Box")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width && box.Bottom <= height, $"{page} at {box} in {width} x {height}");
+            var parts = layer.Elements.Where(e => e.Owner.Name != page && e.Owner.Name != page + "Dim" && e.Owner.Name != page + "Box" && e.Owner.Parent!.Name == page + "Box").ToList();
+            foreach (var part in parts)
+                Assert.True(part.ScreenRect.X >= box.X - 0.5f && part.ScreenRect.Right <= box.Right + 0.5f && part.ScreenRect.Bottom <= box.Bottom + 0.5f, $"{part.Owner.Name} at {part.ScreenRect} outside {page}'s box {box}");
+            for (int a = 0; a < parts.Count; a++)
+                for (int b = a + 1; b < parts.Count; b++)
+                    Assert.False(Overlap(parts[a].ScreenRect, parts[b].ScreenRect), $"{parts[a].Owner.Name} and {parts[b].Owner.Name} overlap on {page}");
+            layer.Shown = false;
+        }
+    }
+
+    // Rectangles that share more than a sliver: a line's box may touch the next one's.
+    static bool Overlap(Rect a, Rect b) => MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 1f;
+
     /// <summary>A program folder of its own: the packaged save database, and the notices given, if any.</summary>
     static TempFolder Package(params (string Name, string Text)[] notices)
     {
