@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Ular.Platform;
 
@@ -96,16 +95,5 @@ public sealed class DesktopPreferencesTests
         Assert.False(new DesktopPreferences { Width = 800, Height = 600 }.Save(dir.Path, log));
         Assert.Contains(log.Lines, l => l.Contains("could not be written"));
         Assert.Empty(Directory.GetFiles(dir.Path));
-    }
-
-    [Theory]
-    [InlineData(800, 600, 1280, 1024, 800, 600)]
-    [InlineData(1920, 1080, 1366, 768, 1365, 768)]
-    [InlineData(540, 960, 1366, 768, 432, 768)]
-    [InlineData(3000, 200, 1000, 1000, 1000, 100)]
-    [InlineData(800, 600, 0, 0, 800, 600)]
-    public void A_remembered_size_from_a_larger_screen_is_shrunk_to_fit_this_one_keeping_its_shape(int w, int h, int mw, int mh, int fw, int fh)
-    {
-        Assert.Equal(new Vector2(fw, fh), RememberedWindow.Fit(new Vector2(w, h), new Vector2(mw, mh)));
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Ular.Game;
 using Ular.Platform;
@@ -39,29 +38,15 @@ sealed class RememberedWindow
     public static RememberedWindow Open(string dataDir, ILog log, bool keeps) =>
         new(dataDir, log, keeps, keeps ? DesktopPreferences.Load(dataDir, log) : new DesktopPreferences());
 
-    /// <summary>The window size to open at: the command line's when it gave one, else the remembered one.</summary>
+    /// <summary>The window size to open at: the command line's when it gave one, else the remembered one (which the first window's rule then fits to this screen).</summary>
     public DesktopOptions Sized(DesktopOptions options) =>
         !options.SizeGiven && start.Width is { } w && start.Height is { } h ? options with { Width = w, Height = h } : options;
 
-    /// <summary>Once the window is open: back to its place if that is on a screen now, kept within its screen, then fullscreen if it was.</summary>
+    /// <summary>Once the window is open: back to its place if that is on a screen now, then fullscreen if it was.</summary>
     public void Place()
     {
         if (start.X is { } px && start.Y is { } py && OnAMonitor(px, py)) Raylib.SetWindowPosition(px, py);
-        int monitor = Raylib.GetCurrentMonitor();
-        var fitted = Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
-        if (fitted.X != Raylib.GetScreenWidth() || fitted.Y != Raylib.GetScreenHeight()) Raylib.SetWindowSize((int)fitted.X, (int)fitted.Y);
         Follow();
-    }
-
-    /// <summary>
-    /// A remembered size from a larger screen, shrunk to fit this one whole, its shape kept. A screen of unknown
-    /// size (0) leaves it as it is.
-    /// </summary>
-    public static Vector2 Fit(Vector2 size, Vector2 monitor)
-    {
-        if (monitor.X <= 0 || monitor.Y <= 0 || (size.X <= monitor.X && size.Y <= monitor.Y)) return size;
-        float scale = MathF.Min(monitor.X / size.X, monitor.Y / size.Y);
-        return new Vector2(MathF.Max(DesktopPreferences.MinSize, MathF.Floor(size.X * scale)), MathF.Max(DesktopPreferences.MinSize, MathF.Floor(size.Y * scale)));
     }
 
     /// <summary>Every drawn frame: the window takes the fullscreen option, the windowed size is noted, and a changed option is written down.</summary>
