@@ -85,7 +85,7 @@ public class ShellDesktopTests
                 return now;
             }
             var (x, y) = Player(dump);
-            string key = FirstStepToBonus(dump) ?? throw new InvalidOperationException("No way to a bonus block on the board.");
+            string key = FirstStepToBonus(dump) ?? throw new InvalidOperationException("No way to a bonus block on the board: " + dump.GetProperty("world").ToString());
             game.Key(key);
             try
             {
