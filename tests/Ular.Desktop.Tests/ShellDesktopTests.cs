@@ -86,7 +86,8 @@ public class ShellDesktopTests
             }
             var (x, y) = Player(dump);
             string key = FirstStepToBonus(dump) ?? throw new InvalidOperationException("No way to a bonus block on the board: " + dump.GetProperty("world").ToString());
-            game.Key(key);
+            // Held for a while, a key would repeat if the game's frames came late, and walk the snake past its turn.
+            game.KeyOnce(key);
             try
             {
                 game.WaitUntil(d => d is { } e && (Player(e) != (x, y) || int.Parse(game.Text("ScoreValueText") ?? "0") > start), "the snake to move", seconds: 2);

@@ -129,6 +129,9 @@ sealed class WindowGame : IDisposable
         screen.Run("xdotool", "keyup", "--window", Window, key);
     }
 
+    /// <summary>Presses a key and lets go within a millisecond, as xdotool's own key does: one press, however late the game's frames come.</summary>
+    public void KeyOnce(string key) => screen.Run("xdotool", "key", "--window", Window, key);
+
     /// <summary>Asks the window to close, as its title bar's close button does.</summary>
     public void CloseWindow() => screen.Run("python3", Path.Combine(AppContext.BaseDirectory, "close-window.py"), Window);
 
