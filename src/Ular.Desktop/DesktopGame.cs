@@ -21,7 +21,7 @@ sealed class DesktopGame
         Log = log;
         app = AppIn(dataDir, session.Options, log);
         seed = session.Options.Seed ?? Environment.TickCount;
-        SimulatedAdService.TryParseMode(session.Options.Ads, out var mode);
+        if (!SimulatedAdService.TryParseMode(session.Options.Ads, out var mode)) throw new ArgumentException($"Unknown advert mode '{session.Options.Ads}'.", nameof(session));
         // Adverts answer at the start of a frame, on game time, so a play runs the same every time.
         scheduler = new FrameAdScheduler { FollowsRecording = session.FollowsRecording };
         ads = new SimulatedAdService(mode, scheduler);

@@ -1,5 +1,3 @@
-using Ular.Platform;
-
 namespace Ular.Platform.Tests;
 
 /// <summary>Hosts with one registered scene, for engine tests.</summary>

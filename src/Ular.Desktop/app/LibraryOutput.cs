@@ -22,7 +22,7 @@ static unsafe class LibraryOutput
         Raylib.SetTraceLogCallback(&OnRaylibLine);
         try
         {
-            Alsa.snd_lib_error_set_handler(&OnSoundLibraryError);
+            _ = Alsa.snd_lib_error_set_handler(&OnSoundLibraryError);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

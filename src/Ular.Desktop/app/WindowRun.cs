@@ -100,7 +100,10 @@ static class WindowRun
             game.Stats.StartDraw();
             renderer.Steady = game.GameOptions.ReduceMotion;
             renderer.Draw(host.Scene, game.Ads, loop.Focus, drawOverlays);
+            // The one sleep of the host: --slow-draw stands for a slow graphics card, whose drawing blocks the loop.
+#pragma warning disable RS0030
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
+#pragma warning restore RS0030
             game.Stats.StopDraw();
             // Drawing ended with the window library reading its events: take them before the next reading.
             window.Sample();

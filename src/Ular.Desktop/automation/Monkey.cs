@@ -95,7 +95,7 @@ sealed class Monkey : IInputDevice, IDisposable
             var app = DesktopGame.AppIn(dataDir, options, log);
             int seed = options.Seed ?? 1;
             var scheduler = new FrameAdScheduler();
-            SimulatedAdService.TryParseMode(options.Ads, out var mode);
+            if (!SimulatedAdService.TryParseMode(options.Ads, out var mode)) throw new ArgumentException($"Unknown advert mode '{options.Ads}'.", nameof(options));
             var ads = new SimulatedAdService(mode, scheduler);
             var host = new GameHost(new EngineOptions(app, new SilentAudioBackend(), ads, log, seed, options.Width, options.Height));
             using var monkey = new Monkey(host, seed, ads, scheduler);

@@ -23,7 +23,7 @@ static class DisplayProbe
             }
             finally
             {
-                X11.XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

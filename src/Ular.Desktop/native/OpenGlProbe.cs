@@ -45,11 +45,11 @@ static class OpenGlProbe
         {
             if (context != 0)
             {
-                Win32.wglMakeCurrent(0, 0);
-                Win32.wglDeleteContext(context);
+                _ = Win32.wglMakeCurrent(0, 0);
+                _ = Win32.wglDeleteContext(context);
             }
-            if (dc != 0) Win32.ReleaseDC(window, dc);
-            if (window != 0) Win32.DestroyWindow(window);
+            if (dc != 0) _ = Win32.ReleaseDC(window, dc);
+            if (window != 0) _ = Win32.DestroyWindow(window);
         }
     }
 

@@ -16,8 +16,8 @@ static class ParentConsole
         if (Win32.AttachConsole(Win32.AttachParentProcess) == 0) return;
         nint console = Win32.CreateFileW("CONOUT$", Win32.GenericWrite, Win32.FileShareWrite, 0, Win32.OpenExisting, 0, 0);
         if (console is 0 or -1) return;
-        if (outGoesNowhere) Win32.SetStdHandle(Win32.StdOutputHandle, console);
-        if (errorGoesNowhere) Win32.SetStdHandle(Win32.StdErrorHandle, console);
+        if (outGoesNowhere) _ = Win32.SetStdHandle(Win32.StdOutputHandle, console);
+        if (errorGoesNowhere) _ = Win32.SetStdHandle(Win32.StdErrorHandle, console);
     }
 
     static bool Missing(int which) => Win32.GetStdHandle(which) is 0 or -1;

@@ -31,7 +31,7 @@ sealed class X11Clicks : IDisposable
             int major = 2, minor = 0;
             if (X11.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || X11.XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                X11.XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
                 return null;
             }
             Span<byte> mask = stackalloc byte[4];
@@ -44,7 +44,7 @@ sealed class X11Clicks : IDisposable
                     X11.XISelectEvents(display, X11.XDefaultRootWindow(display), ref eventMask, 1);
                 }
             }
-            X11.XFlush(display);
+            _ = X11.XFlush(display);
             return new X11Clicks(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -69,5 +69,5 @@ sealed class X11Clicks : IDisposable
         return pressed;
     }
 
-    public void Dispose() => X11.XCloseDisplay(display);
+    public void Dispose() => _ = X11.XCloseDisplay(display);
 }

@@ -19,7 +19,7 @@ static unsafe class X11WorkArea
             }
             finally
             {
-                X11.XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -87,7 +87,7 @@ static unsafe class X11WorkArea
         }
         finally
         {
-            if (data != 0) X11.XFree(data);
+            if (data != 0) _ = X11.XFree(data);
         }
     }
 }

@@ -336,7 +336,7 @@ static class SpriteArt
         Star(r * 0.8f, Mul(tint, 255, 230, 80));
     }
 
-    static void Popup(float w, float h, RColor tint)
+    static void Popup(float _, float h, RColor tint)
     {
         var font = Raylib.GetFontDefault();
         float size = h * 0.6f;

@@ -33,9 +33,7 @@ public sealed partial class CardLevel : Behaviour, IDisposable
     int nyawa;
     int tnt;
     int hammer;
-    ScrollView scrollRect = null!;
     RectTransform rectTransform = null!;
-    RectTransform ScrolAbleRec = null!;
     GridLayout gridLayoutGroup = null!;
     AudioSource[] audioSources = Array.Empty<AudioSource>();
     Vector2 DefaultCardSize;
@@ -52,7 +50,6 @@ public sealed partial class CardLevel : Behaviour, IDisposable
         gridLayoutGroup.Spacing = new Vector2(w / 100f, 0f);
         DefaultCard_SPace = gridLayoutGroup.Spacing;
         DefaultScreenSize = new Vector2(w, Engine.Screen.Height);
-        ScrolAbleRec = scrollObject.GetComponent<RectTransform>()!;
 
         ds = new DataService(Engine.App, Engine.Log, DataService.SaveFileName);
         if (ds.GetData() is null) ds.CreateDB();
@@ -96,7 +93,6 @@ public sealed partial class CardLevel : Behaviour, IDisposable
             cardLevelObject[j].GetComponent<Image>()!.Color = LockedCardColor;
             cardLevelObject[j].Child(1).GetComponent<Image>()!.Enabled = true;
         }
-        scrollRect = CanvasItem.Owner.Child(0).GetComponent<ScrollView>()!;
         // Winning the last card makes the highest level 101, and the strip goes where the rule puts it for 101.
         // A stored level past that or below 1 (a save edited by hand) would put the strip off screen.
         rectTransform.Pivot = new Vector2(1f / MaxLevel * (Math.Clamp(level, 1, MaxLevel + 1) - 2), 0.5f);

@@ -129,7 +129,7 @@ public sealed partial class Player
     void StepTo(Vector2 offset, Quaternion facing)
     {
         audioSource[StepSound].Play();
-        SetUPPosisi(Owner);
+        SetUPPosisi();
         currentPosition = HeadbeforePosition + offset;
         currentRotation = facing;
         Transform.Position = new Vector3(currentPosition, 0);
@@ -137,7 +137,7 @@ public sealed partial class Player
         var now = Transform.Position;
         HeadbeforePosition = new Vector2(now.X, now.Y);
         beforeRotation = PlayerHaed.Transform.Rotation;
-        Reposisi(Owner);
+        Reposisi();
         // So that the neighbours on record are those of the new cell.
         CekSign();
     }

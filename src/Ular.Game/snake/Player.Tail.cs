@@ -86,7 +86,7 @@ public sealed partial class Player
     }
 
     /// <summary>First half of the tail's step, before the head moves: where each segment goes and how it will face.</summary>
-    void SetUPPosisi(SceneObject head)
+    void SetUPPosisi()
     {
         for (int i = 0; i < TailCount; i++)
         {
@@ -105,7 +105,7 @@ public sealed partial class Player
     }
 
     /// <summary>Second half of the tail's step, after the head has moved: every segment to its recorded cell and facing.</summary>
-    void Reposisi(SceneObject head)
+    void Reposisi()
     {
         for (int i = 0; i < TailCount; i++)
         {

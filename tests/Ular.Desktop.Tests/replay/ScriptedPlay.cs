@@ -19,7 +19,7 @@ sealed class ScriptedPlay : IInputDevice, IDisposable
     public ScriptedPlay(int seed, string ads = "fill", DataGames? save = null, bool fromSceneStart = false)
     {
         Scheduler = new FrameAdScheduler();
-        SimulatedAdService.TryParseMode(ads, out var mode);
+        Assert.True(SimulatedAdService.TryParseMode(ads, out var mode), $"no advert mode is called '{ads}'");
         Ads = new SimulatedAdService(mode, Scheduler);
         // The settings beside the built game, as the game itself reads them.
         var settings = Settings.Load(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar), Array.Empty<string>(), new MemoryLog());

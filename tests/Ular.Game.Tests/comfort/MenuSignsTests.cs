@@ -1,5 +1,3 @@
-using Ular.Platform;
-
 namespace Ular.Game.Tests;
 
 /// <summary>Fewer surprises in the menu: shop buttons that show whether they can buy, marks on cleared cards, the focus on the newest one.</summary>

@@ -1,5 +1,3 @@
-using Ular.Platform;
-
 namespace Ular.Game.Tests;
 
 public sealed class WinTests

@@ -1,4 +1,3 @@
-using Ular.Platform;
 using static Ular.Game.Tests.SnakeFixture;
 
 namespace Ular.Game.Tests;

@@ -1,5 +1,4 @@
 using System.Text;
-using Ular.Platform;
 
 namespace Ular.Platform.Tests;
 

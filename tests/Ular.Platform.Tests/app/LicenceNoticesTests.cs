@@ -1,5 +1,3 @@
-using Ular.Platform;
-
 namespace Ular.Platform.Tests;
 
 public sealed class LicenceNoticesTests : IDisposable

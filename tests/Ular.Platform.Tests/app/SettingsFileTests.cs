@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Ular.Platform;
 
 namespace Ular.Platform.Tests;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ular.Platform;
 using Ular.Platform.Tests.Ui;
 
 namespace Ular.Platform.Tests;

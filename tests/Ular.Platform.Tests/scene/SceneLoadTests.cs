@@ -1,5 +1,4 @@
 using System.Collections;
-using Ular.Platform;
 
 namespace Ular.Platform.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ular.Platform;
 
 namespace Ular.Platform.Tests.Ui;
 
