@@ -41,15 +41,12 @@ public class CommandLineTests
     public void Where_no_window_can_be_had_it_says_why_in_one_line_and_exits_with_2_writing_nothing(string where, string cause)
     {
         using var dir = new TempDir();
-        bool noServer = where == "a display with no server";
-        if (!noServer) GameProcess.RequireXvfb();
-        var args = new[] { "--frames", "5", "--data-dir", dir.File("data") };
+        using var screen = where == "a display with no server" ? null : new VirtualScreen(serverOptions: "-extension GLX");
+        var display = new Dictionary<string, string> { ["DISPLAY"] = screen?.Display ?? ":7777", ["XAUTHORITY"] = screen?.XAuthority ?? "" };
 
-        var (code, _, stderr) = noServer
-            ? GameProcess.Run(args, environment: new Dictionary<string, string> { ["DISPLAY"] = ":7777" })
-            : GameProcess.Run(args, underXvfb: true, xvfbServer: "-screen 0 1280x1024x24 -extension GLX");
+        var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "5", "--data-dir", dir.File("data") }, environment: display);
 
-        Assert.Equal(2, code);
+        Assert.True(code == 2, $"exit {code}: {stderr}");
         Assert.Contains(cause, Assert.Single(stderr.Trim().Split('\n')));
         Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
     }

@@ -9,7 +9,7 @@ static class GameProcess
     static string Program => Path.Combine(AppContext.BaseDirectory, "Ular.dll");
 
     public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, int timeoutSeconds = 120,
-        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null, string xvfbServer = "-screen 0 1280x1024x24")
+        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -19,7 +19,7 @@ static class GameProcess
         };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", xvfbServer, "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -20,12 +20,13 @@ sealed class VirtualScreen : IDisposable
     public static string FirstWindowGeometry => $"WIDTH={FirstWindow.Width}\nHEIGHT={FirstWindow.Height}";
 
     /// <param name="size">The screen's width, height and depth, as Xvfb takes them.</param>
-    public VirtualScreen(string size = "1280x1024x24")
+    /// <param name="serverOptions">More of the X server's options, such as an extension it goes without.</param>
+    public VirtualScreen(string size = "1280x1024x24", string serverOptions = "")
     {
         RequiredTool.Check("xvfb-run");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
         // The shell tells where the screen is, then holds it open until its input closes.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 " + size, "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat >/dev/null" })
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {size} {serverOptions}", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat >/dev/null" })
             start.ArgumentList.Add(a);
         server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
