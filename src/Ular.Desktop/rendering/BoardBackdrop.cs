@@ -70,7 +70,7 @@ sealed class BoardBackdrop : IDisposable
         if (texture.Id == 0 || texture.Texture.Width != w || texture.Texture.Height != h)
         {
             if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-            texture = Raylib.LoadRenderTexture(w, h);
+            texture = ColourTarget.Load(w, h);
         }
 
         var frame = atlas.Target;

@@ -21,7 +21,6 @@ sealed class PictureAtlas : IDisposable
     readonly Dictionary<Key, Rectangle> baked = new();
     RenderTexture2D atlas;
     int shelfX, shelfY, shelfHeight;
-    bool cleared;
 
     /// <summary>Where drawing goes between bakes: the window (null) or a backdrop being made.</summary>
     public RenderTexture2D? Target { get; set; }
@@ -49,7 +48,7 @@ sealed class PictureAtlas : IDisposable
         int bw = Math.Min(Side, (int)MathF.Ceiling(w * Margin) + 2), bh = Math.Min(Side, (int)MathF.Ceiling(h * Margin) + 2);
         if (atlas.Id == 0 || !Fits(bw, bh)) Reset();
         var area = new Rectangle(shelfX, Side - shelfY - bh, bw, -bh);
-        Bake(layer, w, h, tint, new Vector2(shelfX + bw / 2f, shelfY + bh / 2f));
+        Bake(layer, w, h, tint, bw, bh);
         shelfX += bw;
         shelfHeight = Math.Max(shelfHeight, bh);
         baked.Add(key, area);
@@ -70,27 +69,25 @@ sealed class PictureAtlas : IDisposable
     void Reset()
     {
         if (atlas.Id != 0) Raylib.UnloadRenderTexture(atlas);
-        atlas = Raylib.LoadRenderTexture(Side, Side);
+        atlas = ColourTarget.Load(Side, Side);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         baked.Clear();
         shelfX = shelfY = shelfHeight = 0;
-        // A fresh texture is cleared on the next bake.
-        cleared = false;
     }
 
-    void Bake(in PictureLayer layer, float w, float h, RColor tint, Vector2 centre)
+    // The look goes in the box of bw by bh pixels at the shelf's place, cleared just before: the texture (16 MB)
+    // is never cleared whole.
+    void Bake(in PictureLayer layer, float w, float h, RColor tint, int bw, int bh)
     {
         if (Clip is not null) Raylib.EndScissorMode();
         if (Target is not null) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(atlas);
-        if (!cleared)
-        {
-            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-            cleared = true;
-        }
+        Raylib.BeginScissorMode(shelfX, shelfY, bw, bh);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Raylib.EndScissorMode();
         Blending.Straight();
         Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0);
+        Rlgl.Translatef(shelfX + bw / 2f, shelfY + bh / 2f, 0);
         SpriteArt.DrawLook(layer.Sprite, layer.Look, w, h, tint);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
