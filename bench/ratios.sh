@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Every performance goal of the game beside its anchor, in one run: the players' build against a bare window
-# program built the same way (start-up, resident memory), and the benchmarks against theirs (board build).
+# program built the same way (start-up, resident memory), and the benchmarks against theirs (board build, the
+# level-100 frame, drawing).
 # Runs itself under a virtual screen with software OpenGL. Needs xvfb-run, jq and sqlite3.
 #
 #   bench/ratios.sh [SECONDS]     SECONDS: how long the game and the bare window run before their memory is read (60)
@@ -78,7 +79,7 @@ level_mb=$(rss $level_pid)
 wait $bare_pid $menu_pid $level_pid
 
 echo "Running the benchmarks (job $job) ..." >&2
-dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*BoardBuildBenchmarks*' --job "$job" \
+dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*BoardBuildBenchmarks*' '*PlayFrameBenchmarks*' '*RenderBenchmarks*' --job "$job" \
   --exporters json --artifacts "$work/bdn" >"$work/bdn.log" 2>&1 || { cat "$work/bdn.log" >&2; exit 1; }
 # Median in nanoseconds and bytes allocated, of one benchmark method.
 figure() { jq -r --arg m "$1" ".Benchmarks[] | select(.Method == \$m) | $2" "$work"/bdn/results/*.json; }
@@ -86,6 +87,13 @@ build_ns=$(figure LoadAndFirstFrame .Statistics.Median)
 raw_ns=$(figure RawBuild .Statistics.Median)
 build_bytes=$(figure LoadAndFirstFrame .Memory.BytesAllocatedPerOperation)
 raw_bytes=$(figure RawBuild .Memory.BytesAllocatedPerOperation)
+frame_ns=$(figure Frame .Statistics.Median)
+floor_ns=$(figure RawFrameIdleAsleep .Statistics.Median)
+frame_bytes=$(figure Frame .Memory.BytesAllocatedPerOperation)
+draw_ns=$(figure Level100Frame .Statistics.Median)
+menu_draw_ns=$(figure MenuFrame .Statistics.Median)
+empty_ns=$(figure EmptyFrame .Statistics.Median)
+us() { awk -v v="$1" 'BEGIN { printf "%.1f us", v / 1e3 }'; }
 ms() { awk -v v="$1" 'BEGIN { printf "%.2f ms", v / 1e6 }'; }
 mb() { awk -v v="$1" 'BEGIN { printf "%.2f MB", v / 1048576 }'; }
 
@@ -98,3 +106,7 @@ row "resident memory in the menu after $seconds s" "$menu_mb MB" "bare window: $
 row "resident memory at level 100 after $seconds s" "$level_mb MB" "bare window: $bare_mb MB" "$(ratio "$level_mb" "$bare_mb")"
 row "level-100 board build (load + first frame), time" "$(ms "$build_ns")" "raw physics build of the same bodies: $(ms "$raw_ns")" "$(ratio "$build_ns" "$raw_ns")"
 row "level-100 board build, allocated" "$(mb "$build_bytes")" "raw physics build: $(mb "$raw_bytes")" "$(ratio "$build_bytes" "$raw_bytes")"
+row "level-100 frame, headless, per 60 Hz frame ($frame_bytes B allocated)" "$(us "$frame_ns")" \
+  "bare physics of the same world on the same clock, idle bodies asleep: $(us "$floor_ns")" "$(ratio "$frame_ns" "$floor_ns")"
+row "drawing, level 100, 540 x 960, paced to 1/60 s" "$(ms "$draw_ns")" "a frame with only the clear: $(ms "$empty_ns")" "$(ratio "$draw_ns" "$empty_ns")"
+row "drawing, menu, 540 x 960, paced to 1/60 s" "$(ms "$menu_draw_ns")" "a frame with only the clear: $(ms "$empty_ns")" "$(ratio "$menu_draw_ns" "$empty_ns")"
