@@ -212,11 +212,12 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Keeps <paramref name="body"/> among the bodies that write their place back after a step, or out of them.</summary>
     internal void SetMoving(RigidBody body, bool isMoving)
     {
-        int at = moving.IndexOf(body);
-        if (isMoving == at >= 0) return;
+        // Asked at every change of a body's settings: a board's static blocks are answered without a search.
+        if (isMoving == body.IsMoving) return;
+        body.IsMoving = isMoving;
         if (!isMoving)
         {
-            moving.RemoveAt(at);
+            moving.RemoveAt(moving.IndexOf(body));
             return;
         }
         int i = moving.Count;

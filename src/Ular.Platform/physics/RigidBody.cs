@@ -26,6 +26,9 @@ public sealed class RigidBody : Component
     /// <summary>Place of the body among the world's bodies in the order they were made.</summary>
     internal long Order { get; private set; }
 
+    /// <summary>Among the world's bodies that write their place back after a step.</summary>
+    internal bool IsMoving { get; set; }
+
     public BodyKind BodyKind
     {
         get => kind;

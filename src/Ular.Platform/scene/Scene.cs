@@ -158,21 +158,24 @@ public sealed class Scene
         while (started)
         {
             started = false;
+            // Those still waiting are moved up in place as the list is walked (a start may add more at its end):
+            // taking each started one out where it stood made a board of a thousand blocks quadratic.
+            int kept = 0;
             for (int i = 0; i < pendingStart.Count; i++)
             {
                 var b = pendingStart[i];
-                if (b.Owner.IsRemoved)
+                if (b.Owner.IsRemoved) continue;
+                if (!b.IsActiveAndEnabled)
                 {
-                    pendingStart.RemoveAt(i--);
+                    pendingStart[kept++] = b;
                     continue;
                 }
-                if (!b.IsActiveAndEnabled) continue;
-                pendingStart.RemoveAt(i--);
                 b.IsStarted = true;
                 try { b.OnStart(); }
                 catch (Exception e) when (Faults.Absorb(b, e, "The start-up")) { }
                 started = true;
             }
+            pendingStart.RemoveRange(kept, pendingStart.Count - kept);
         }
     }
 
@@ -209,9 +212,11 @@ public sealed class Scene
         {
             var root = removals[i];
             if (root.IsGone) continue;
-            root.DetachFromParentForRemoval();
             Take(root);
+            root.Parent?.ChildGone();
         }
+        // Each parent lets go of its gone children in one pass, not one search of its children per child.
+        for (int i = 0; i < removals.Count; i++) removals[i].Parent?.DropGoneChildren();
         removals.Clear();
         objects.RemoveAll(static o => o.IsGone);
         behaviours.RemoveAll(static b => b.Owner.IsGone);

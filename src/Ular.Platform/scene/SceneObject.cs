@@ -11,6 +11,7 @@ public sealed class SceneObject
     readonly List<Component> components = new();
     string tag = Tags.Untagged;
     bool activeSelf = true;
+    bool hasGoneChildren;
     int layer;
 
     internal SceneObject(Scene scene, string name, long id)
@@ -182,9 +183,14 @@ public sealed class SceneObject
         foreach (var child in o.children) SyncBodies(child);
     }
 
-    internal void DetachFromParentForRemoval()
+    /// <summary>A child of this object is gone; <see cref="DropGoneChildren"/> lets go of it.</summary>
+    internal void ChildGone() => hasGoneChildren = true;
+
+    internal void DropGoneChildren()
     {
-        Parent?.children.Remove(this);
+        if (!hasGoneChildren) return;
+        hasGoneChildren = false;
+        children.RemoveAll(static c => c.IsGone);
     }
 
     internal void ForEachInTree(Action<SceneObject> action)

@@ -12,11 +12,8 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
-    // A parent's world matrix and its inverse as last made, and what they were made from.
-    Matrix4x4 world, worldParent, invertedFrom, inverse;
-    Vector3 worldPosition, worldScale;
-    Quaternion worldRotation;
-    bool hasWorld, hasInverse;
+    // Made for an object once it is a parent: most objects are leaves, and a board has a thousand of them.
+    ParentMatrices? kept;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -52,12 +49,13 @@ public sealed class Transform
             // asks for it whenever it is read or moved.
             if (Owner.ChildCount == 0) return parent is null ? Local() : Local() * parent.LocalToWorld;
             var parentWorld = parent is null ? default : parent.LocalToWorld;
-            if (!(hasWorld && Bits.Same(localPosition, worldPosition) && Bits.Same(localRotation, worldRotation) && Bits.Same(localScale, worldScale) && Bits.Same(parentWorld, worldParent)))
+            var k = kept ??= new ParentMatrices();
+            if (!(k.HasWorld && Bits.Same(localPosition, k.WorldPosition) && Bits.Same(localRotation, k.WorldRotation) && Bits.Same(localScale, k.WorldScale) && Bits.Same(parentWorld, k.WorldParent)))
             {
-                world = parent is null ? Local() : Local() * parentWorld;
-                (worldPosition, worldRotation, worldScale, worldParent, hasWorld) = (localPosition, localRotation, localScale, parentWorld, true);
+                k.World = parent is null ? Local() : Local() * parentWorld;
+                (k.WorldPosition, k.WorldRotation, k.WorldScale, k.WorldParent, k.HasWorld) = (localPosition, localRotation, localScale, parentWorld, true);
             }
-            return world;
+            return k.World;
         }
     }
 
@@ -120,13 +118,14 @@ public sealed class Transform
     Matrix4x4 WorldToLocal()
     {
         var matrix = LocalToWorld;
-        if (!hasInverse || !Bits.Same(matrix, invertedFrom))
+        var k = kept ??= new ParentMatrices();
+        if (!k.HasInverse || !Bits.Same(matrix, k.InvertedFrom))
         {
-            Matrix4x4.Invert(matrix, out inverse);
-            invertedFrom = matrix;
-            hasInverse = true;
+            Matrix4x4.Invert(matrix, out k.Inverse);
+            k.InvertedFrom = matrix;
+            k.HasInverse = true;
         }
-        return inverse;
+        return k.Inverse;
     }
 
     /// <summary>Physics writes its results back without moving the body again.</summary>
