@@ -72,10 +72,13 @@ menu_pid=$!
 "$ular" --frames "$frames" --level 100 --data-dir "$work/data100" >/dev/null 2>&1 &
 level_pid=$!
 sleep "$seconds"
-rss() { awk '/^VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"; }
-bare_mb=$(rss $bare_pid)
-menu_mb=$(rss $menu_pid)
-level_mb=$(rss $level_pid)
+rss() {
+  [[ -r /proc/$1/status ]] || { echo "the $2 ended before its memory was read" >&2; exit 1; }
+  awk '/^VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"
+}
+bare_mb=$(rss $bare_pid "bare window")
+menu_mb=$(rss $menu_pid "game in the menu")
+level_mb=$(rss $level_pid "game at level 100")
 wait $bare_pid $menu_pid $level_pid
 
 echo "Running the benchmarks (job $job) ..." >&2
