@@ -11,6 +11,8 @@ if (args.Length > 1 || (args.Length == 1 && (!double.TryParse(args[0], out secon
 }
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(540, 960, "Bare window");
+// As the game's, the window does not close on Escape.
+Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(60);
 var open = Stopwatch.StartNew();
 do
