@@ -10,7 +10,7 @@ static class HeadlessRun
     {
         var options = setup.Session.Options;
         var silent = new SilentAudioBackend();
-        using var game = setup.Build(options, silent, new IdleInputDevice(), OptionsWithoutWindow);
+        using var game = setup.Build(options, silent, new IdleInputDevice(), OptionsWithoutWindow(setup.Session));
         if (options.Screenshot is not null) setup.Log.Warn("No screenshot is taken without a window.");
         game.Start();
         using var signals = new CloseSignals(game.RequestClose);
@@ -28,6 +28,6 @@ static class HeadlessRun
         return code;
     }
 
-    /// <summary>With no window there is no player to read the how-to-play page, and nothing to remember.</summary>
-    static GameOptions OptionsWithoutWindow => new();
+    /// <summary>With no window there is nothing to remember; the how-to-play page opens only where the replayed play opened it.</summary>
+    static GameOptions OptionsWithoutWindow(Session session) => new() { HowToPlayAtFirstStart = session.HowToPlayAtFirstStart };
 }

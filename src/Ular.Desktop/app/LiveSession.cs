@@ -41,10 +41,12 @@ sealed class LiveSession : Session
 
     public override Recorder? Recorder(int seed, int width, int height, IAudioBackend audio, AppEnvironment app, ILog log) =>
         !Options.Headless || Options.Record is not null
-            ? new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, width, height, Options.Ads, Options.Level, audio.HasDevice, SaveRow.Read(app, log))) { FromSceneStart = Options.Record is null }
+            ? new Recorder(new RecordingHeader(RecordingHeader.ThisGameVersion, seed, width, height, Options.Ads, Options.Level, audio.HasDevice, SaveRow.Read(app, log), HowToPlayAtFirstStart: HowToPlayAtFirstStart)) { FromSceneStart = Options.Record is null }
             : null;
 
-    public override RememberedWindow Remembered(string dataDir, ILog log) => RememberedWindow.Open(dataDir, log, keeps: true);
+    public override bool HowToPlayAtFirstStart => !Options.Headless;
+
+    public override RememberedWindow Remembered(string dataDir, ILog log) => RememberedWindow.Open(dataDir, log, keeps: true, HowToPlayAtFirstStart);
 
     public override DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered) =>
         FirstWindow.Sized(remembered.Sized(options), WorkArea.OfThisScreen());

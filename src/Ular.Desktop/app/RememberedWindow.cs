@@ -20,14 +20,13 @@ sealed class RememberedWindow
     int width, height, x, y;
     bool placeKnown;
 
-    RememberedWindow(string dataDir, ILog log, bool keeps, DesktopPreferences start)
+    RememberedWindow(string dataDir, ILog log, bool keeps, bool howToPlayAtFirstStart, DesktopPreferences start)
     {
         this.dataDir = dataDir;
         this.log = log;
         this.keeps = keeps;
         this.start = start;
-        // A recording holds no sign of the page, so a replay leaves it shut.
-        Options = new GameOptions { HowToPlayAtFirstStart = keeps, Fullscreen = start.Fullscreen, ReduceMotion = start.ReduceMotion, KeyHints = start.KeyHints };
+        Options = new GameOptions { HowToPlayAtFirstStart = howToPlayAtFirstStart, Fullscreen = start.Fullscreen, ReduceMotion = start.ReduceMotion, KeyHints = start.KeyHints };
         savedChanges = Options.Changes;
     }
 
@@ -35,8 +34,8 @@ sealed class RememberedWindow
     public GameOptions Options { get; }
 
     /// <summary>The preferences of <paramref name="dataDir"/> when <paramref name="keeps"/>, else the defaults, kept nowhere.</summary>
-    public static RememberedWindow Open(string dataDir, ILog log, bool keeps) =>
-        new(dataDir, log, keeps, keeps ? DesktopPreferences.Load(dataDir, log) : new DesktopPreferences());
+    public static RememberedWindow Open(string dataDir, ILog log, bool keeps, bool howToPlayAtFirstStart) =>
+        new(dataDir, log, keeps, howToPlayAtFirstStart, keeps ? DesktopPreferences.Load(dataDir, log) : new DesktopPreferences());
 
     /// <summary>The window size to open at: the command line's when it gave one, else the remembered one (which the first window's rule then fits to this screen).</summary>
     public DesktopOptions Sized(DesktopOptions options) =>

@@ -49,6 +49,9 @@ abstract class Session
     /// <summary>What writes the play down as it runs, if anything; <paramref name="width"/> x <paramref name="height"/> is the window it starts in.</summary>
     public abstract Recorder? Recorder(int seed, int width, int height, IAudioBackend audio, AppEnvironment app, ILog log);
 
+    /// <summary>Whether a first start opens the how-to-play page by itself: in a window, where a player reads it.</summary>
+    public abstract bool HowToPlayAtFirstStart { get; }
+
     /// <summary>The player's window preferences, or defaults kept nowhere.</summary>
     public abstract RememberedWindow Remembered(string dataDir, ILog log);
 

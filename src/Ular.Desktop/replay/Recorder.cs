@@ -199,6 +199,7 @@ sealed class Recorder : IDisposable
                     w.Write(clock.TimeScale);
                     w.Write7BitEncodedInt64(resume.RandomDraws);
                 }
+                w.Write(header.HowToPlayAtFirstStart);
                 w.Write(body.GetBuffer(), 0, (int)body.Length);
                 w.Write(RecordingFormat.EndTag);
                 w.Write7BitEncodedInt(frames);

@@ -2,12 +2,13 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// The file of a recorded play, gzip-compressed: the magic "ULARPLAY", the format version, the header (from
-/// format 2 on with the scene it starts in and where the clock and the random source stood), then records. A frame record starts the records of a later frame; input records hold only the fields that
+/// format 2 on with the scene it starts in and where the clock and the random source stood, from format 3 on whether
+/// a first start opens the how-to-play page), then records. A frame record starts the records of a later frame; input records hold only the fields that
 /// changed; the end record gives the number of frames and closes the file.
 /// </summary>
 static class RecordingFormat
 {
-    public const int Version = 2;
+    public const int Version = 3;
     public static ReadOnlySpan<byte> Magic => "ULARPLAY"u8;
 
     public const byte FrameTag = 1, InputTag = 2, AnswerTag = 3, CheckpointTag = 4, EndTag = 5;

@@ -68,7 +68,9 @@ static class RecordingReader
         for (int i = 0; i < values.Length; i++) values[i] = r.ReadInt32();
         if (hasRow && (!fileExists || values[0] != 1)) throw Damaged("save row");
         var header = new RecordingHeader(gameVersion, seed, width, height, ads, level == 0 ? null : level, soundDevice, new SaveRow(fileExists, hasRow ? values : null), watchFrom);
-        return version < 2 ? header : LaterStart(r, header);
+        if (version < 2) return header;
+        header = LaterStart(r, header);
+        return version < 3 ? header : header with { HowToPlayAtFirstStart = Bool(r) };
     }
 
     static RecordingHeader LaterStart(BinaryReader r, RecordingHeader header)

@@ -105,8 +105,11 @@ sealed class ReplaySession : Session
 
     public override Recorder? Recorder(int seed, int width, int height, IAudioBackend audio, AppEnvironment app, ILog log) => null;
 
+    // As the play did, with or without a window.
+    public override bool HowToPlayAtFirstStart => recording.Header.HowToPlayAtFirstStart;
+
     // A recording holds no preferences, and a replay leaves the player's alone.
-    public override RememberedWindow Remembered(string dataDir, ILog log) => RememberedWindow.Open(dataDir, log, keeps: false);
+    public override RememberedWindow Remembered(string dataDir, ILog log) => RememberedWindow.Open(dataDir, log, keeps: false, HowToPlayAtFirstStart);
 
     // The recorded size, scaled to one given on the command line; never the player's or the screen's.
     public override DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered) => options;

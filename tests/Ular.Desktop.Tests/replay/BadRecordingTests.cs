@@ -19,8 +19,8 @@ public sealed class BadRecordingTests : IDisposable
         play.Save(dir.File("good.ular"));
         packed = File.ReadAllBytes(dir.File("good.ular"));
         good = RecordingFiles.Unpack(dir.File("good.ular"));
-        // magic, version, game version, seed, size, ads, level, sound device, watching from, save row, starting scene, resume point
-        headerLength = 8 + 2 + 1 + good[10] + 4 + 4 + 1 + good[10 + 1 + good[10] + 8] + 1 + 1 + 1 + 2 + 28 + 1 + 1;
+        // magic, version, game version, seed, size, ads, level, sound device, watching from, save row, starting scene, resume point, first-start page
+        headerLength = 8 + 2 + 1 + good[10] + 4 + 4 + 1 + good[10 + 1 + good[10] + 8] + 1 + 1 + 1 + 2 + 28 + 1 + 1 + 1;
     }
 
     public static TheoryData<string, string> Cases => new()
@@ -33,7 +33,7 @@ public sealed class BadRecordingTests : IDisposable
         { "truncated", "cut short" },
         { "cut inside", "cut short" },
         { "damaged compression", "recording" },
-        { "future version", "made by a newer game (format 99; this game reads format 2)" },
+        { "future version", "made by a newer game (format 99; this game reads format 3)" },
         { "unknown record", "damaged (record type 119)" },
         { "window size", "damaged (window size 0 x 960)" },
         { "count out of bounds", "damaged" },
@@ -74,7 +74,7 @@ public sealed class BadRecordingTests : IDisposable
             case "window size": RecordingFiles.Pack(Changed(8 + 2 + 1 + good[10] + 4, 0, 0), path); break;
             // A frame step after the header, as large as a number can be written.
             case "count out of bounds": RecordingFiles.Pack([.. good[..headerLength], 1, 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. good[headerLength..]], path); break;
-            case "watched from past the end": RecordingFiles.Pack([.. good[..(headerLength - 33)], 0xFF, 0xFF, 0x03, .. good[(headerLength - 32)..]], path); break;
+            case "watched from past the end": RecordingFiles.Pack([.. good[..(headerLength - 34)], 0xFF, 0xFF, 0x03, .. good[(headerLength - 33)..]], path); break;
             case "data after the end": RecordingFiles.Pack([.. good, 2], path); break;
         }
     }
