@@ -11,19 +11,23 @@ static class GameProcess
     public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, int timeoutSeconds = 120,
         IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        // A screen held open by a server of its own: a run as short as a refused start races xvfb-run's clean-up,
+        // which then ends with its own exit code (5) instead of the game's.
+        using var screen = underXvfb ? new VirtualScreen() : null;
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
-        if (underXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
+        if (screen is not null)
+        {
+            start.Environment["DISPLAY"] = screen.Display;
+            start.Environment["XAUTHORITY"] = screen.XAuthority;
+        }
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
