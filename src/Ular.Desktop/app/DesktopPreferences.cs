@@ -31,7 +31,7 @@ sealed record DesktopPreferences
     {
         string path = PathIn(dataDir);
         // The first start has none; anything else in its place (a folder, a pipe, a link) is said.
-        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null) return new DesktopPreferences();
+        if (RegularFile.IsAbsent(path)) return new DesktopPreferences();
         try
         {
             return Parse(RegularFile.Read(path, MaxBytes)) ?? Defaults(log, path, "it does not hold an object of preferences");

@@ -7,6 +7,9 @@ namespace Ular.Platform;
 /// </summary>
 public static class RegularFile
 {
+    /// <summary>Whether nothing at all stands at <paramref name="path"/>, not even a link to nowhere: a file that may be missing.</summary>
+    public static bool IsAbsent(string path) => !Path.Exists(path) && new FileInfo(path).LinkTarget is null;
+
     /// <summary>Why <paramref name="path"/> is not a non-empty regular file that can be opened, or null when it is.</summary>
     public static string? Problem(string path)
     {

@@ -43,7 +43,7 @@ public sealed class Settings
     static IConfiguration? FromFile(string path, out string? problem)
     {
         problem = null;
-        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return null;
+        if (RegularFile.IsAbsent(path)) return null;
         try
         {
             var bytes = RegularFile.Read(path, MaxFileBytes);
