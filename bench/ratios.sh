@@ -85,7 +85,13 @@ echo "Running the benchmarks (job $job) ..." >&2
 dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*BoardBuildBenchmarks*' '*PlayFrameBenchmarks*' '*RenderBenchmarks*' --job "$job" \
   --exporters json --artifacts "$work/bdn" >"$work/bdn.log" 2>&1 || { cat "$work/bdn.log" >&2; exit 1; }
 # Median in nanoseconds and bytes allocated, of one benchmark method.
-figure() { jq -r --arg m "$1" ".Benchmarks[] | select(.Method == \$m) | $2" "$work"/bdn/results/*.json; }
+# A benchmark that crashed or gave no figure stops the script: a missing figure is not a zero.
+figure() {
+  local v
+  v=$(jq -r --arg m "$1" ".Benchmarks[] | select(.Method == \$m) | $2 // empty" "$work"/bdn/results/*.json)
+  [[ $v =~ ^[0-9.eE+-]+$ ]] || { echo "no figure for $1 ($2): see the benchmarks' log below" >&2; cat "$work/bdn.log" >&2; exit 1; }
+  echo "$v"
+}
 build_ns=$(figure LoadAndFirstFrame .Statistics.Median)
 raw_ns=$(figure RawBuild .Statistics.Median)
 build_bytes=$(figure LoadAndFirstFrame .Memory.BytesAllocatedPerOperation)
