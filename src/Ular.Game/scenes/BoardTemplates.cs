@@ -102,7 +102,7 @@ public sealed class BoardTemplates
             Sprite(o, Art.SnakeSegment, TailOrder);
             var body = o.AddComponent<RigidBody>();
             body.BodyKind = BodyKind.Kinematic;
-            o.AddComponent<BoxCollider>().Size = new Vector2(TailSize, TailSize);
+            o.AddComponent(new BoxCollider { Size = new Vector2(TailSize, TailSize) });
             o.AddComponent<Animator>();
             o.AddComponent<EkorScript>();
         });
@@ -160,10 +160,8 @@ public sealed class BoardTemplates
         body.FixedRotation = true;
         // Enemies bump into the snake and bounce off, but only its steps move it off its cell.
         body.FreezePosition = true;
-        var sense = o.AddComponent<CircleCollider>();
-        sense.Radius = SnakeSenseRadius;
-        sense.IsTrigger = true;
-        o.AddComponent<CircleCollider>().Radius = SnakeBodyRadius;
+        o.AddComponent(new CircleCollider { Radius = SnakeSenseRadius, IsTrigger = true });
+        o.AddComponent(new CircleCollider { Radius = SnakeBodyRadius });
         body.Mass = 1f;
         Sound(o, Sounds.Step);
         Sound(o, Sounds.Explosion);
@@ -194,7 +192,7 @@ public sealed class BoardTemplates
         var body = o.AddComponent<RigidBody>();
         body.FixedRotation = true;
         body.LinearDrag = drag;
-        o.AddComponent<CircleCollider>().Radius = radius;
+        o.AddComponent(new CircleCollider { Radius = radius });
         body.Mass = mass;
         o.AddComponent<Ular.Game.Enemy>();
     }
@@ -208,7 +206,8 @@ public sealed class BoardTemplates
         return renderer;
     }
 
-    static void Box(SceneObject o, float size) => o.AddComponent<BoxCollider>().Size = new Vector2(size, size);
+    // Sized before it is added: a collider resized once on its object makes its shape in the physics world twice.
+    static void Box(SceneObject o, float size) => o.AddComponent(new BoxCollider { Size = new Vector2(size, size) });
 
     static AudioSource Sound(SceneObject o, AudioClip clip)
     {
