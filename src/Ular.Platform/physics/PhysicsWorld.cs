@@ -277,6 +277,7 @@ public sealed class PhysicsWorld : IDisposable
         bodies.Clear();
         moving.Clear();
         begun.Clear();
-        world.Clear();
+        // The library's world is let go with its bodies in it: it takes a body out by a walk along its list of
+        // bodies, and emptying it that way cost a quarter of loading the next scene.
     }
 }

@@ -247,6 +247,8 @@ public sealed class Scene
     internal void Unload()
     {
         Sequences.Clear();
+        // The world goes whole before the objects leave, so no body is taken out of it one by one.
+        Physics.Dispose();
         foreach (var o in objects)
         {
             foreach (var c in o.Components) Leave(c);
@@ -260,6 +262,5 @@ public sealed class Scene
         pendingStart.Clear();
         pendingCreated.Clear();
         removals.Clear();
-        Physics.Dispose();
     }
 }
