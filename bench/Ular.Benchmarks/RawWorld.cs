@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Ular.Game;
 using Ular.Platform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -8,20 +9,25 @@ namespace Ular.Benchmarks;
 
 /// <summary>
 /// A bare physics world copied from a scene's bodies and colliders: the same shapes, kinds, masses, drags,
-/// layer filters, velocities and trigger handling, with the library's own broad phase and, when asked, the
-/// enemies pushed once a second as the game does, but no engine around it. What a play frame's physics costs
-/// at the least.
+/// layer filters, velocities and trigger handling, bodies held in place as the game holds them, with the
+/// library's own broad phase and, when asked, the enemies pushed once a second from the game's own table of
+/// pushes, but no engine around it. What a play frame's physics costs at the least.
 /// </summary>
 sealed class RawWorld
 {
     const int StepsPerPush = 50;
-    const float Push = 10f;
+    // The game's table: draws 1 to 16 push up, down, left or right by turns, 17 by the snake's place.
+    const int PushKinds = 17;
     const double FrameSeconds = 1.0 / 60.0;
 
     readonly World world = new(AetherVector2.Zero);
-    readonly List<Body> pushed = new();
+    readonly List<(Body Body, float Speed, Body? Towards)> pushed = new();
+    readonly List<Body> frozen = new();
+    readonly List<(AetherVector2 Position, float Angle)> frozenAt = new();
     readonly Dictionary<SceneObject, Body> bodyOf = new();
-    readonly Random random = new(7);
+    // The pushes' own draws: over 30000 frames from the level-100 benchmark's start these leave as many
+    // touching contacts a step as the game's (43.1 against 42.6; seed 7 left 46.6, a heavier floor).
+    readonly Random random = new(3);
     int steps;
     double physicsTime;
 
@@ -68,8 +74,12 @@ sealed class RawWorld
             if (kind != BodyKind.Dynamic) continue;
             body.Mass = rb.Mass;
             body.LinearVelocity = new AetherVector2(rb.Velocity.X, rb.Velocity.Y);
-            if (pushEnemies && o.Tag is "enemy" or "cimamang") pushed.Add(body);
+            if (rb.FreezePosition) frozen.Add(body);
         }
+        if (!pushEnemies) return;
+        foreach (var o in scene.Objects)
+            if (o.GetComponent<Enemy>() is { } enemy && bodyOf.TryGetValue(o, out var body))
+                pushed.Add((body, enemy.speed, enemy.player is { } p ? bodyOf.GetValueOrDefault(p) : null));
     }
 
     public int BodyCount => world.BodyList.Count;
@@ -90,15 +100,36 @@ sealed class RawWorld
     public void Step()
     {
         if (steps++ % StepsPerPush == 0)
-            foreach (var body in pushed)
-                body.ApplyForce(random.Next(4) switch
-                {
-                    0 => new AetherVector2(0, Push),
-                    1 => new AetherVector2(0, -Push),
-                    2 => new AetherVector2(-Push, 0),
-                    _ => new AetherVector2(Push, 0),
-                });
+            foreach (var (body, speed, towards) in pushed)
+                body.ApplyForce(PushOf(random.Next(1, PushKinds + 1), speed, towards));
+        frozenAt.Clear();
+        foreach (var body in frozen) frozenAt.Add((body.Position, body.Rotation));
         world.Step(Clock.PhysicsStep);
+        // What hits a held body bounces off it; the body itself goes back where it was, at rest.
+        for (int i = 0; i < frozen.Count; i++)
+        {
+            var (at, angle) = frozenAt[i];
+            frozen[i].SetTransform(ref at, angle);
+            frozen[i].LinearVelocity = AetherVector2.Zero;
+            frozen[i].AngularVelocity = 0f;
+        }
+    }
+
+    static AetherVector2 PushOf(int kind, float speed, Body? towards)
+    {
+        if (kind == PushKinds)
+        {
+            if (towards is null) return AetherVector2.Zero;
+            var p = towards.Position;
+            return new AetherVector2(p.X * speed / 4, p.Y * speed / 4);
+        }
+        return (kind % 4) switch
+        {
+            1 => new AetherVector2(0, speed),
+            2 => new AetherVector2(0, -speed),
+            3 => new AetherVector2(-speed, 0),
+            _ => new AetherVector2(speed, 0),
+        };
     }
 
     /// <summary>The steps due in one game frame of 1/60 s, counted as the game counts them: five frames in six take one.</summary>
