@@ -220,12 +220,11 @@ public sealed class RigidBody : Component
         var p = b.Position;
         float angle = b.Rotation;
         if (p == placedPosition && angle == placedAngle) return;
-        var t = Transform;
         // An unturned body leaves the rotation as it was set, instead of rebuilding it from an angle.
-        var rotation = angle == placedAngle ? t.Rotation : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        Quaternion? turned = angle == placedAngle ? null : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         placedPosition = p;
         placedAngle = angle;
-        t.SetFromPhysics(new Vector3(p.X, p.Y, t.Position.Z), rotation);
+        Transform.SetFromPhysics(p.X, p.Y, turned);
     }
 
     /// <summary>Takes the body out of the world; reads still give its last state.</summary>

@@ -115,9 +115,10 @@ public sealed class Transform
     }
 
     // A parent that does not move (the board under its enemies) is asked for this by each child physics moves, every step.
-    Matrix4x4 WorldToLocal()
+    Matrix4x4 WorldToLocal() => WorldToLocal(LocalToWorld);
+
+    Matrix4x4 WorldToLocal(in Matrix4x4 matrix)
     {
-        var matrix = LocalToWorld;
         var k = kept ??= new ParentMatrices();
         if (!k.HasInverse || !Bits.Same(matrix, k.InvertedFrom))
         {
@@ -128,11 +129,26 @@ public sealed class Transform
         return k.Inverse;
     }
 
-    /// <summary>Physics writes its results back without moving the body again.</summary>
-    internal void SetFromPhysics(Vector3 world, Quaternion rotation)
+    /// <summary>
+    /// Physics writes its results back without moving the body again: the world x and y (z is kept) and the
+    /// world rotation, or none for a body that did not turn. The parent's matrices are read once for both.
+    /// </summary>
+    internal void SetFromPhysics(float x, float y, Quaternion? turned)
     {
-        localPosition = ToLocal(world);
-        localRotation = ToLocal(rotation);
+        var parent = Parent;
+        if (parent is null)
+        {
+            localPosition = new Vector3(x, y, localPosition.Z);
+            if (turned is { } r) localRotation = r;
+            return;
+        }
+        var parentWorld = parent.LocalToWorld;
+        float z = Vector3.Transform(localPosition, parentWorld).Z;
+        localPosition = Vector3.Transform(new Vector3(x, y, z), parent.WorldToLocal(parentWorld));
+        // An unturned body's rotation still goes to the world and back, so it keeps the bits it always had.
+        var parentRotation = parent.Rotation;
+        var world = turned ?? Quaternion.Concatenate(localRotation, parentRotation);
+        localRotation = Quaternion.Concatenate(world, Quaternion.Inverse(parentRotation));
     }
 
     Quaternion ToLocal(Quaternion world)

@@ -63,6 +63,34 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_body_under_a_moved_and_turned_parent_writes_its_world_place_back_keeping_depth_and_facing()
+    {
+        SceneObject parent = null!, ball = null!;
+        world.Start(s =>
+        {
+            parent = s.CreateObject("parent");
+            parent.Transform.LocalPosition = new Vector3(4, -2, 1);
+            parent.Transform.LocalRotation = Angles.Z(30);
+            ball = PhysicsScene.Circle(s, "ball", Vector2.Zero, 0.4f, BodyKind.Dynamic);
+            ball.SetParent(parent, keepWorld: false);
+            ball.Transform.LocalPosition = new Vector3(1, 0, 2);
+            ball.Transform.LocalRotation = Angles.Z(10);
+        });
+        var rb = ball.GetComponent<RigidBody>()!;
+        rb.Velocity = new Vector2(3, 1);
+
+        world.Host.Step(5);
+
+        var at = ball.Transform.Position;
+        Assert.Equal(rb.Position.X, at.X, 4);
+        Assert.Equal(rb.Position.Y, at.Y, 4);
+        Assert.Equal(3f, at.Z, 4);
+        Assert.Equal(2f, ball.Transform.LocalPosition.Z, 4);
+        Assert.Equal(40f, ball.Transform.AngleZ, 3);
+        Assert.Equal(10f, Angles.DegreesOf(ball.Transform.LocalRotation), 3);
+    }
+
+    [Fact]
     public void A_kinematic_body_moves_by_velocity_only_and_a_static_one_not_at_all()
     {
         SceneObject kinematic = null!, fixedOne = null!;
