@@ -21,5 +21,5 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    private protected override Fixture CreateShape(Body body) => body.CreateRectangle(size.X, size.Y, 1f, Offset.ToAether());
+    private protected override Fixture CreateShape(Body body) => Scene.Physics.Boxes.AddTo(body, size, Offset);
 }

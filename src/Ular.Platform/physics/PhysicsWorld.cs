@@ -46,6 +46,8 @@ public sealed class PhysicsWorld : IDisposable
 
     public Scene Scene { get; }
 
+    internal BoxShapes Boxes { get; } = new();
+
     /// <summary>Bodies in the world, the implicit static bodies of lone colliders included.</summary>
     public int BodyCount => bodies.Count;
 
