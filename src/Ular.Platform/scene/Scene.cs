@@ -60,7 +60,7 @@ public sealed class Scene
     /// <summary>Builds a copy of <paramref name="template"/> at a world placement, as a root or under a parent (keeping that placement).</summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var root = CreateObject(template.Name + "(Clone)");
+        var root = CreateObject(template.CopyName);
         root.Tag = template.Tag;
         root.Transform.LocalPosition = position;
         root.Transform.LocalRotation = rotation;
@@ -226,7 +226,9 @@ public sealed class Scene
 
     void Take(SceneObject o)
     {
-        foreach (var c in o.Components) Leave(c);
+        // By index: a foreach over the read-only list boxes an enumerator per object.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) Leave(components[i]);
         Tags.Remove(o, o.Tag);
         o.IsGone = true;
         for (int i = 0; i < o.ChildCount; i++) Take(o.Child(i));
@@ -251,7 +253,8 @@ public sealed class Scene
         Physics.Dispose();
         foreach (var o in objects)
         {
-            foreach (var c in o.Components) Leave(c);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++) Leave(components[i]);
             o.IsRemoved = true;
             o.IsGone = true;
         }

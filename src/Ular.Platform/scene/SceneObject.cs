@@ -7,7 +7,9 @@ namespace Ular.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    readonly List<SceneObject> children = new();
+    // Shared by every object until it has a child of its own (most never do) and never added to.
+    static readonly List<SceneObject> NoChildren = new();
+    List<SceneObject> children = NoChildren;
     readonly List<Component> components = new();
     string tag = Tags.Untagged;
     bool activeSelf = true;
@@ -95,7 +97,11 @@ public sealed class SceneObject
         var worldRotation = Transform.Rotation;
         Parent?.children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            if (parent.children == NoChildren) parent.children = new List<SceneObject>();
+            parent.children.Add(this);
+        }
         if (keepWorld)
         {
             Transform.Position = worldPosition;

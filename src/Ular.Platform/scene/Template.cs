@@ -11,11 +11,15 @@ public sealed class Template
     public Template(string name, Action<SceneObject> build, string tag = Tags.Untagged)
     {
         Name = name;
+        CopyName = name + "(Clone)";
         this.build = build;
         Tag = tag;
     }
 
     public string Name { get; }
+
+    /// <summary>The name each copy is given, made once rather than at every spawn.</summary>
+    internal string CopyName { get; }
 
     public string Tag { get; set; }
 
