@@ -102,15 +102,8 @@ public sealed class SceneObject
             if (parent.children == NoChildren) parent.children = new List<SceneObject>();
             parent.children.Add(this);
         }
-        if (keepWorld)
-        {
-            Transform.Position = worldPosition;
-            Transform.Rotation = worldRotation;
-        }
-        else
-        {
-            OnTransformChanged();
-        }
+        if (keepWorld) Transform.SetPositionAndRotation(worldPosition, worldRotation);
+        else OnTransformChanged();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
