@@ -17,7 +17,6 @@ sealed class DesktopGame
     DesktopGame(Session session, string dataDir, DesktopLog log)
     {
         Session = session;
-        DataDir = dataDir;
         Log = log;
         app = AppIn(dataDir, session.Options, log);
         seed = session.Options.Seed ?? Environment.TickCount;
@@ -29,8 +28,6 @@ sealed class DesktopGame
     }
 
     public Session Session { get; }
-
-    public string DataDir { get; }
 
     public DesktopLog Log { get; }
 
@@ -67,8 +64,9 @@ sealed class DesktopGame
         try
         {
             using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
-            var setup = new DesktopGame(session, dataDir, log);
-            return options.Headless ? HeadlessRun.Run(setup) : WindowRun.Run(setup);
+            return options.Headless
+                ? HeadlessRun.Run(new DesktopGame(session, dataDir, log))
+                : WindowRun.Run(session, dataDir, log, () => new DesktopGame(session, dataDir, log));
         }
         finally
         {

@@ -14,28 +14,32 @@ static class WindowRun
     // (xdotool's are 12 ms) is seen down in one reading and up in a later one.
     const double InputPollSeconds = 0.002;
 
-    public static int Run(DesktopGame setup)
+    /// <summary>Runs the game of <paramref name="session"/> in a window; <paramref name="setUp"/> makes its setup (the settings, the save), off the main thread.</summary>
+    public static int Run(Session session, string dataDir, DesktopLog log, Func<DesktopGame> setUp)
     {
-        var session = setup.Session;
-        var log = setup.Log;
         LibraryOutput.Install(log);
-        var remembered = session.Remembered(setup.DataDir, log);
+        var remembered = session.Remembered(dataDir, log);
         var options = session.WindowSized(session.Options, remembered);
-        // The sound device needs no window.
-        var audio = RaylibAudioBackend.Create(log);
         using var window = new RaylibInputDevice();
-        // The game is set up and its first frame run while the window opens, which takes the window library a
-        // tenth of a second or more: neither needs the other, and no input can come before there is a window.
+        // The game is set up, its sound device opened and its first frame run while the window opens, which
+        // takes the window library a tenth of a second or more: none needs the window, and no input can come
+        // before there is one.
         var settingUp = Task.Run(() =>
         {
+            var setup = setUp();
+            var audio = RaylibAudioBackend.Create(log);
             var game = setup.Build(options, audio, window, remembered.Options);
             game.Start();
             if (!game.Done) game.Frame();
-            return game;
+            return (game, audio);
         });
-        if (GameWindow.Open(options.Width, options.Height, "Ular") is { } noWindow)
+        string? noWindow = GameWindow.Open(options.Width, options.Height, "Ular");
+        // The window has its own connection to the display now, or there is none to be had.
+        DisplayProbe.Release();
+        var (started, audio) = settingUp.GetAwaiter().GetResult();
+        if (noWindow is not null)
         {
-            settingUp.GetAwaiter().GetResult().Dispose();
+            started.Dispose();
             (audio as IDisposable)?.Dispose();
             log.Warn(noWindow);
             return 2;
@@ -44,7 +48,7 @@ static class WindowRun
         WindowIcon.Set();
         remembered.Place();
         int code;
-        using (var started = settingUp.GetAwaiter().GetResult())
+        using (started)
             code = Frames(started, options, audio as RaylibAudioBackend, log, window, remembered);
         remembered.Save();
         (audio as IDisposable)?.Dispose();

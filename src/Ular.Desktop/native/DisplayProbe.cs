@@ -7,9 +7,14 @@ namespace Ular.Desktop;
 /// </summary>
 static class DisplayProbe
 {
+    // A display that loses its last client resets itself, and the next client to connect waits for that (on
+    // Xvfb about 30 ms): the probe's connection is held until the window has its own, so that the host's other
+    // connections made before it (the work area, the clicks) do not each wait.
+    static nint held;
+
     public static bool IsAvailable() => Problem() is null;
 
-    /// <summary>Why no window can be had, or null when one can.</summary>
+    /// <summary>Why no window can be had, or null when one can; then the probe's connection stays open until <see cref="Release"/>.</summary>
     public static string? Problem()
     {
         string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
@@ -17,18 +22,36 @@ static class DisplayProbe
         {
             nint display = X11.XOpenDisplay(0);
             if (display == 0) return name.Length == 0 ? "no display could be opened (DISPLAY is not set)" : $"the display '{name}' could not be opened";
+            bool glx;
             try
             {
-                return X11.glXQueryExtension(display, out _, out _) == 0 ? $"the display '{name}' has no OpenGL (no GLX)" : null;
+                glx = X11.glXQueryExtension(display, out _, out _) != 0;
             }
-            finally
+            catch
             {
                 _ = X11.XCloseDisplay(display);
+                throw;
             }
+            if (!glx)
+            {
+                _ = X11.XCloseDisplay(display);
+                return $"the display '{name}' has no OpenGL (no GLX)";
+            }
+            Release();
+            held = display;
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X11 or OpenGL library could not be loaded ({e.Message})";
         }
+    }
+
+    /// <summary>Closes the connection the probe held, once the window has its own.</summary>
+    public static void Release()
+    {
+        if (held == 0) return;
+        _ = X11.XCloseDisplay(held);
+        held = 0;
     }
 }
