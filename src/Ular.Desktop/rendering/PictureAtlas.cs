@@ -7,11 +7,13 @@ namespace Ular.Desktop;
 /// <summary>
 /// Every look drawn so far, baked once into one large texture, so that a frame draws pictures as textured
 /// quads from one texture, in a few batches, instead of many shapes each. A look is kept per size and tint;
-/// when the texture is full (after a lot of resizing) it starts again empty.
+/// when the texture is full it starts again empty: at first it is half as tall as it can be, which holds the
+/// looks of a window of the usual size (the menu's at 540 x 960 take some 900 rows) in 8 MB instead of 16, and
+/// when a larger window's looks fill it, it is made again at full size.
 /// </summary>
 sealed class PictureAtlas : IDisposable
 {
-    const int Side = 2048;
+    const int Side = 2048, FirstHeight = Side / 2;
     // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue.
     const float Margin = 1.5f;
 
@@ -20,7 +22,7 @@ sealed class PictureAtlas : IDisposable
 
     readonly Dictionary<Key, Rectangle> baked = new();
     RenderTexture2D atlas;
-    int shelfX, shelfY, shelfHeight;
+    int height, shelfX, shelfY, shelfHeight;
 
     /// <summary>Where drawing goes between bakes: the window (null) or a backdrop being made.</summary>
     public RenderTexture2D? Target { get; set; }
@@ -46,8 +48,8 @@ sealed class PictureAtlas : IDisposable
             (uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8 | tint.A);
         if (baked.TryGetValue(key, out var found)) return found;
         int bw = Math.Min(Side, (int)MathF.Ceiling(w * Margin) + 2), bh = Math.Min(Side, (int)MathF.Ceiling(h * Margin) + 2);
-        if (atlas.Id == 0 || !Fits(bw, bh)) Reset();
-        var area = new Rectangle(shelfX, Side - shelfY - bh, bw, -bh);
+        if (atlas.Id == 0 || !Fits(bw, bh)) Reset(bh);
+        var area = new Rectangle(shelfX, height - shelfY - bh, bw, -bh);
         Bake(layer, w, h, tint, bw, bh);
         shelfX += bw;
         shelfHeight = Math.Max(shelfHeight, bh);
@@ -63,20 +65,27 @@ sealed class PictureAtlas : IDisposable
             shelfY += shelfHeight;
             shelfHeight = 0;
         }
-        return shelfY + bh <= Side;
+        return shelfY + bh <= height;
     }
 
-    void Reset()
+    /// <summary>Starts again on an empty texture that can take a look <paramref name="lookHeight"/> pixels tall.</summary>
+    void Reset(int lookHeight)
     {
-        if (atlas.Id != 0) Raylib.UnloadRenderTexture(atlas);
-        atlas = ColourTarget.Load(Side, Side);
+        height = atlas.Id == 0 && lookHeight <= FirstHeight ? FirstHeight : Side;
+        if (atlas.Id != 0)
+        {
+            // Pictures of this frame drawn from the old texture but not yet sent go out before it is gone.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadRenderTexture(atlas);
+        }
+        atlas = ColourTarget.Load(Side, height);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         baked.Clear();
         shelfX = shelfY = shelfHeight = 0;
     }
 
-    // The look goes in the box of bw by bh pixels at the shelf's place, cleared just before: the texture (16 MB)
-    // is never cleared whole.
+    // The look goes in the box of bw by bh pixels at the shelf's place, cleared just before: the texture (8 or
+    // 16 MB) is never cleared whole.
     void Bake(in PictureLayer layer, float w, float h, RColor tint, int bw, int bh)
     {
         if (Clip is not null) Raylib.EndScissorMode();
