@@ -340,6 +340,9 @@ internal sealed class KinematicBroadPhase : IBroadPhase
 
     void BufferMove(int proxyId)
     {
+        // A new shape's filter is set right after the shape is made, which touches the proxy just buffered: looking
+        // for its pairs twice would find the same ones again.
+        if (movedCount > 0 && moved[movedCount - 1] == proxyId) return;
         if (movedCount == moved.Length) Array.Resize(ref moved, moved.Length * 2);
         moved[movedCount++] = proxyId;
     }
