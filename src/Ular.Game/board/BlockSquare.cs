@@ -20,8 +20,7 @@ public sealed class BlockSquare : Behaviour
     {
         var boardManager = Scene.Find("Board")!.GetComponent<BoardManager>()!;
         gameManagerScript = Scene.Find("GameManager")!.GetComponent<GameManagerScript>()!;
-        var nameToDestroyed = boardManager.nameToDestroy;
-        if (nameToDestroyed.Contains(Owner.Name)) Scene.Remove(Owner);
+        if (boardManager.IsLane(Owner.Name)) Scene.Remove(Owner);
     }
 
     protected override void OnTriggerBegin(Collider other)

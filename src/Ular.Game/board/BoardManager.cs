@@ -65,8 +65,14 @@ public sealed class BoardManager : Behaviour
     public Template bonusBlock = null!;
     public Template borderBlock = null!;
 
-    /// <summary>The lane list: names of every lane square in the order spawned, duplicates kept. The blocks read this very list.</summary>
+    /// <summary>The lane list: names of every lane square in the order spawned, duplicates kept.</summary>
     public List<string> nameToDestroy = new();
+
+    // The same names as a set: each of some six hundred blocks asks whether it lies on a lane.
+    readonly HashSet<string> lanes = new();
+
+    /// <summary>Whether a block of this name lies on a lane.</summary>
+    public bool IsLane(string name) => lanes.Contains(name);
 
     public Template enemy = null!;
     public Template cimamang = null!;
@@ -180,16 +186,23 @@ public sealed class BoardManager : Behaviour
     void TilePass_V()
     {
         nameToDestroy = new List<string>();
+        lanes.Clear();
         for (int r = 0; r <= rows - 2; r++)
             for (int c = 0; c < Collumns + 1; c += step_v)
-                nameToDestroy.Add(SpawnBlock(square, r, c).Name);
+                AddLane(SpawnBlock(square, r, c).Name);
     }
 
     void TilePass_H()
     {
         for (int r = 0; r < rows; r += step_h)
             for (int c = 0; c <= Collumns - 2; c++)
-                nameToDestroy.Add(SpawnBlock(square, r, c).Name);
+                AddLane(SpawnBlock(square, r, c).Name);
+    }
+
+    void AddLane(string name)
+    {
+        nameToDestroy.Add(name);
+        lanes.Add(name);
     }
 
     void GeneratedEnemy()
