@@ -17,7 +17,8 @@ public sealed class PhysicsWorld : IDisposable
 
     readonly World world = new(new KinematicBroadPhase()) { Gravity = AetherVector2.Zero };
     readonly List<RigidBody> bodies = new();
-    // The dynamic and kinematic bodies, in the order they were made, so parents write back before children.
+    // The bodies a step can move (dynamic ones, kinematic ones with a velocity), in the order they were made,
+    // so parents write back before children.
     readonly List<RigidBody> moving = new();
     readonly List<(Collider A, Collider B)> begun = new();
     readonly int[] collidesWith = new int[Layers.Count];

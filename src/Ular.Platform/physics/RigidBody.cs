@@ -84,7 +84,11 @@ public sealed class RigidBody : Component
     public Vector2 Velocity
     {
         get => Aether.LinearVelocity.ToNumerics();
-        set => Aether.LinearVelocity = value.ToAether();
+        set
+        {
+            Aether.LinearVelocity = value.ToAether();
+            if (inWorld && kind == BodyKind.Kinematic) Scene.Physics.SetMoving(this, MovesInStep());
+        }
     }
 
     /// <summary>World position of the body.</summary>
@@ -185,12 +189,16 @@ public sealed class RigidBody : Component
         };
         // Idle kinematic bodies (a resting tail) cost a step nothing asleep; setting their transform wakes them.
         b.SleepingAllowed = kind != BodyKind.Dynamic;
-        Scene.Physics.SetMoving(this, kind != BodyKind.Static);
+        Scene.Physics.SetMoving(this, MovesInStep());
         b.LinearDamping = linearDrag;
         b.FixedRotation = fixedRotation;
         // Adding a fixture, turning FixedRotation or the body type all recompute mass from density: so mass goes last.
         if (kind == BodyKind.Dynamic) b.Mass = mass;
     }
+
+    // A step moves a dynamic body, and a kinematic one only by its velocity: a resting tail segment stays where
+    // its transform put it, so it has nothing to write back.
+    bool MovesInStep() => kind == BodyKind.Dynamic || (kind == BodyKind.Kinematic && (body!.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0f));
 
     /// <summary>Moves the body to the object's transform at once.</summary>
     internal void SyncFromTransform()

@@ -112,6 +112,29 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(new Vector3(0, 5, 0), fixedOne.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_body_writes_back_the_moves_of_its_velocity_whether_set_before_or_after_it_became_kinematic(bool velocityFirst)
+    {
+        SceneObject o = null!;
+        world.Start(s => o = PhysicsScene.Circle(s, "k", Vector2.Zero, 0.4f, BodyKind.Dynamic));
+        var rb = o.GetComponent<RigidBody>()!;
+        if (velocityFirst) rb.Velocity = new Vector2(0, 2);
+        rb.BodyKind = BodyKind.Kinematic;
+        if (!velocityFirst) rb.Velocity = new Vector2(0, 2);
+
+        world.Host.Step(2);
+        Assert.Equal(0.08f, o.Transform.Position.Y, 5);
+
+        rb.Velocity = Vector2.Zero;
+        world.Host.Step(2);
+        Assert.Equal(0.08f, o.Transform.Position.Y, 5);
+        rb.Velocity = new Vector2(0, -2);
+        world.Host.Step();
+        Assert.Equal(0.04f, o.Transform.Position.Y, 5);
+    }
+
     [Fact]
     public void Bad_settings_are_refused()
     {
