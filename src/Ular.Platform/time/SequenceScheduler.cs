@@ -8,6 +8,8 @@ internal sealed class SequenceScheduler
     readonly Clock clock;
     readonly List<Sequence> sequences = new();
     readonly List<RepeatedCall> repeats = new();
+    // Whether a repeated call was cancelled since the list was last cleared of them.
+    bool repeatsCancelled;
 
     public SequenceScheduler(Clock clock) => this.clock = clock;
 
@@ -39,7 +41,7 @@ internal sealed class SequenceScheduler
     public void CancelRepeats(Behaviour owner)
     {
         foreach (var r in repeats)
-            if (r.Owner == owner) r.IsCancelled = true;
+            if (r.Owner == owner) r.IsCancelled = repeatsCancelled = true;
     }
 
     /// <summary>Runs what is due. Sequences started during this pass already ran their first part, so they wait.</summary>
@@ -59,16 +61,16 @@ internal sealed class SequenceScheduler
         {
             var r = repeats[i];
             if (r.IsCancelled) continue;
-            if (r.Owner.Owner.IsGone) { r.IsCancelled = true; continue; }
-            if (!r.Owner.IsRunning) continue;
-            if (clock.Time >= r.NextAt - 1e-9)
-            {
-                r.NextAt += r.Interval;
-                try { r.Action(); }
-                catch (Exception e) when (Faults(r.Owner).Absorb(r.Owner, e, "A repeated call")) { }
-            }
+            if (r.Owner.Owner.IsGone) { r.IsCancelled = repeatsCancelled = true; continue; }
+            // Most are not due in a given frame: the clock is asked before whether their behaviour runs.
+            if (clock.Time < r.NextAt - 1e-9 || !r.Owner.IsRunning) continue;
+            r.NextAt += r.Interval;
+            try { r.Action(); }
+            catch (Exception e) when (Faults(r.Owner).Absorb(r.Owner, e, "A repeated call")) { }
         }
         sequences.RemoveAll(static s => s.IsDone);
+        if (!repeatsCancelled) return;
+        repeatsCancelled = false;
         repeats.RemoveAll(static r => r.IsCancelled);
     }
 

@@ -114,6 +114,45 @@ public class TimeTests
         Assert.Equal(3, log.Count);
     }
 
+    sealed class Repeater : Behaviour
+    {
+        public int Calls;
+        public bool CancelOnSecond;
+
+        protected internal override void OnStart() => Repeat(Call, 0.5f, 0.5f);
+
+        void Call()
+        {
+            Calls++;
+            if (CancelOnSecond && Calls == 2) CancelRepeats();
+        }
+    }
+
+    [Theory]
+    [InlineData("left alone", 5)]
+    [InlineData("cancelled by itself on its second call", 2)]
+    [InlineData("cancelled by another after its second call", 2)]
+    [InlineData("removed after its second call", 2)]
+    public void A_repeated_call_comes_every_interval_until_cancelled_or_its_object_goes(string what, int calls)
+    {
+        Repeater repeater = null!, other = null!;
+        using var host = TestScenes.Start(s =>
+        {
+            repeater = s.CreateObject("r").AddComponent<Repeater>();
+            other = s.CreateObject("o").AddComponent<Repeater>();
+        });
+        repeater.CancelOnSecond = what == "cancelled by itself on its second call";
+        // 1.2 s, between the second call and the third.
+        host.Step(72);
+        if (what == "cancelled by another after its second call") repeater.CancelRepeats();
+        if (what == "removed after its second call") host.Scene.Remove(repeater.Owner);
+        // 2.8 s: the fifth call came at 2.5 s.
+        host.Step(96);
+
+        Assert.Equal(calls, repeater.Calls);
+        Assert.Equal(5, other.Calls);
+    }
+
     [Fact]
     public void The_same_seed_draws_the_same_numbers()
     {
