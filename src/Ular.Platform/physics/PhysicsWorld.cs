@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IDisposable
     // The bodies a step can move (dynamic ones, kinematic ones with a velocity), in the order they were made,
     // so parents write back before children.
     readonly List<RigidBody> moving = new();
+    readonly ParentPlacement writeBackParent = new();
     readonly List<(Collider A, Collider B)> begun = new();
     readonly int[] collidesWith = new int[Layers.Count];
     readonly QueryReportFixtureDelegate queryReport;
@@ -149,7 +150,8 @@ public sealed class PhysicsWorld : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         FindMovedContacts();
         world.Step(seconds);
-        for (int i = 0; i < moving.Count; i++) moving[i].WriteBack();
+        writeBackParent.Forget();
+        for (int i = 0; i < moving.Count; i++) moving[i].WriteBack(writeBackParent);
     }
 
     /// <summary>

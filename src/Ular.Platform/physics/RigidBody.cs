@@ -215,7 +215,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>After a step: a body that moved writes its place into the transform.</summary>
-    internal void WriteBack()
+    internal void WriteBack(ParentPlacement through)
     {
         var b = body!;
         if (FreezePosition)
@@ -232,7 +232,7 @@ public sealed class RigidBody : Component
         Quaternion? turned = angle == placedAngle ? null : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         placedPosition = p;
         placedAngle = angle;
-        Transform.SetFromPhysics(p.X, p.Y, turned);
+        Transform.SetFromPhysics(p.X, p.Y, turned, through);
     }
 
     /// <summary>Takes the body out of the world; reads still give its last state.</summary>

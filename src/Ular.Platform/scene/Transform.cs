@@ -131,24 +131,32 @@ public sealed class Transform
 
     /// <summary>
     /// Physics writes its results back without moving the body again: the world x and y (z is kept) and the
-    /// world rotation, or none for a body that did not turn. The parent's matrices are read once for both.
+    /// world rotation, or none for a body that did not turn, through the parent as <paramref name="through"/>
+    /// last read it.
     /// </summary>
-    internal void SetFromPhysics(float x, float y, Quaternion? turned)
+    internal void SetFromPhysics(float x, float y, Quaternion? turned, ParentPlacement through)
     {
         var parent = Parent;
         if (parent is null)
         {
             localPosition = new Vector3(x, y, localPosition.Z);
             if (turned is { } r) localRotation = r;
-            return;
         }
-        var parentWorld = parent.LocalToWorld;
-        float z = Vector3.Transform(localPosition, parentWorld).Z;
-        localPosition = Vector3.Transform(new Vector3(x, y, z), parent.WorldToLocal(parentWorld));
-        // An unturned body's rotation still goes to the world and back, so it keeps the bits it always had.
-        var parentRotation = parent.Rotation;
-        var world = turned ?? Quaternion.Concatenate(localRotation, parentRotation);
-        localRotation = Quaternion.Concatenate(world, Quaternion.Inverse(parentRotation));
+        else
+        {
+            if (through.Of != parent)
+            {
+                var parentWorld = parent.LocalToWorld;
+                through.Take(parent, parentWorld, parent.WorldToLocal(parentWorld), parent.Rotation);
+            }
+            float z = Vector3.Transform(localPosition, through.World).Z;
+            localPosition = Vector3.Transform(new Vector3(x, y, z), through.Inverse);
+            // An unturned body's rotation still goes to the world and back, so it keeps the bits it always had.
+            var world = turned ?? Quaternion.Concatenate(localRotation, through.Rotation);
+            localRotation = Quaternion.Concatenate(world, Quaternion.Inverse(through.Rotation));
+        }
+        // A moved parent places its children anew.
+        if (Owner.ChildCount > 0) through.Forget();
     }
 
     Quaternion ToLocal(Quaternion world)

@@ -112,6 +112,53 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(new Vector3(0, 5, 0), fixedOne.Transform.Position);
     }
 
+    [Fact]
+    public void Children_written_back_after_their_moving_parent_are_placed_through_where_it_went()
+    {
+        SceneObject parent = null!, early = null!, late = null!;
+        world.Start(s =>
+        {
+            // Made before its parent, so written back before it in each step.
+            early = PhysicsScene.Circle(s, "early", new Vector2(0, 5), 0.4f, BodyKind.Dynamic);
+            parent = PhysicsScene.Circle(s, "parent", new Vector2(10, 0), 0.4f, BodyKind.Dynamic);
+            early.SetParent(parent);
+            late = PhysicsScene.Circle(s, "late", new Vector2(0, -5), 0.4f, BodyKind.Dynamic);
+            late.SetParent(parent);
+        });
+        parent.GetComponent<RigidBody>()!.Velocity = new Vector2(2, 0);
+        early.GetComponent<RigidBody>()!.Velocity = new Vector2(0, 1);
+        late.GetComponent<RigidBody>()!.Velocity = new Vector2(0, -1);
+
+        world.Host.Step(3);
+
+        var body = late.GetComponent<RigidBody>()!.Position;
+        Assert.Equal(body.X, late.Transform.Position.X, 4);
+        Assert.Equal(body.Y, late.Transform.Position.Y, 4);
+        Assert.Equal(parent.GetComponent<RigidBody>()!.Position.X, parent.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_body_is_written_back_through_its_parent_where_the_game_last_put_it()
+    {
+        SceneObject parent = null!, ball = null!;
+        world.Start(s =>
+        {
+            parent = s.CreateObject("parent");
+            ball = PhysicsScene.Circle(s, "ball", new Vector2(1, 0), 0.4f, BodyKind.Dynamic);
+            ball.SetParent(parent);
+        });
+        var rb = ball.GetComponent<RigidBody>()!;
+        rb.Velocity = new Vector2(1, 0);
+        world.Host.Step();
+
+        parent.Transform.Position = new Vector3(0, 4, 0);
+        world.Host.Step();
+
+        Assert.Equal(rb.Position.X, ball.Transform.Position.X, 4);
+        Assert.Equal(rb.Position.Y, ball.Transform.Position.Y, 4);
+        Assert.Equal(4f, rb.Position.Y, 4);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
