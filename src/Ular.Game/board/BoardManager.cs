@@ -65,10 +65,15 @@ public sealed class BoardManager : Behaviour
     public Template bonusBlock = null!;
     public Template borderBlock = null!;
 
+    /// <summary>What a plain square and a bonus block are laid as on a lane, where they clear themselves away.</summary>
+    public Template laneSquare = null!;
+    public Template laneBonusBlock = null!;
+
     /// <summary>The lane list: names of every lane square in the order spawned, duplicates kept.</summary>
     public List<string> nameToDestroy = new();
 
-    // The same names as a set: each of some six hundred blocks asks whether it lies on a lane.
+    // The same names as a set, made before any block is laid: each block laid, and each of some six hundred
+    // squares as it starts, asks whether it lies on a lane.
     readonly HashSet<string> lanes = new();
 
     /// <summary>Whether a block of this name lies on a lane.</summary>
@@ -113,6 +118,7 @@ public sealed class BoardManager : Behaviour
         if (gameManagerScript.GetLevelMap() > LastTableLevel) InitLevel_expert();
         tileWidth = width * Collumns;
         tileHeight = height * rows;
+        MarkLanes();
         TileBlock();
         BorderBlock();
         TilePass_V();
@@ -183,26 +189,38 @@ public sealed class BoardManager : Behaviour
         }
     }
 
+    /// <summary>The cells of the vertical lanes, in the order their squares are laid.</summary>
+    IEnumerable<(int R, int C)> VerticalLanes()
+    {
+        for (int r = 0; r <= rows - 2; r++)
+            for (int c = 0; c < Collumns + 1; c += step_v)
+                yield return (r, c);
+    }
+
+    /// <summary>The cells of the horizontal lanes, in the order their squares are laid.</summary>
+    IEnumerable<(int R, int C)> HorizontalLanes()
+    {
+        for (int r = 0; r < rows; r += step_h)
+            for (int c = 0; c <= Collumns - 2; c++)
+                yield return (r, c);
+    }
+
+    // Known before any block is laid, so that the blocks which will clear themselves off the lanes are laid as such.
+    void MarkLanes()
+    {
+        lanes.Clear();
+        foreach (var (r, c) in VerticalLanes().Concat(HorizontalLanes())) lanes.Add(CellName(r, c));
+    }
+
     void TilePass_V()
     {
         nameToDestroy = new List<string>();
-        lanes.Clear();
-        for (int r = 0; r <= rows - 2; r++)
-            for (int c = 0; c < Collumns + 1; c += step_v)
-                AddLane(SpawnBlock(square, r, c).Name);
+        foreach (var (r, c) in VerticalLanes()) nameToDestroy.Add(SpawnBlock(square, r, c).Name);
     }
 
     void TilePass_H()
     {
-        for (int r = 0; r < rows; r += step_h)
-            for (int c = 0; c <= Collumns - 2; c++)
-                AddLane(SpawnBlock(square, r, c).Name);
-    }
-
-    void AddLane(string name)
-    {
-        nameToDestroy.Add(name);
-        lanes.Add(name);
+        foreach (var (r, c) in HorizontalLanes()) nameToDestroy.Add(SpawnBlock(square, r, c).Name);
     }
 
     void GeneratedEnemy()
@@ -238,9 +256,17 @@ public sealed class BoardManager : Behaviour
     /// <summary>A block at cell (r, c), a child of the board, named by its cell.</summary>
     SceneObject SpawnBlock(Template template, int r, int c)
     {
+        string name = CellName(r, c);
+        if (lanes.Contains(name)) template = OnLane(template);
         var block = Scene.Spawn(template, new Vector3(c * width, r * height, 0), Quaternion.Identity, Owner);
-        block.Name = CellName(r, c);
+        block.Name = name;
         return block;
+    }
+
+    Template OnLane(Template template)
+    {
+        if (template == square) return laneSquare;
+        return template == bonusBlock ? laneBonusBlock : template;
     }
 
     /// <summary>The name of the block in row <paramref name="r"/> and column <paramref name="c"/>, such as 3x12 or -1x-1.</summary>

@@ -66,12 +66,8 @@ public sealed class BoardTemplates
             Sprite(o, Art.Popup100, PopupOrder, new Vector2(1.2f, 0.8f));
             o.AddComponent<ScorePopup>();
         });
-        Square = new Template("square", o =>
-        {
-            Sprite(o, Art.BlockPlain, BlockOrder);
-            Box(o, BlockSize);
-            o.AddComponent<BlockSquare>().seratus = Seratus;
-        });
+        Square = new Template("square", o => ClearingBlock(o, Art.BlockPlain, solid: true));
+        LaneSquare = new Template("square", o => ClearingBlock(o, Art.BlockPlain, solid: false));
         SquarePath = new Template("squarePath", o =>
         {
             Sprite(o, Art.BlockPath, PathOrder);
@@ -83,12 +79,8 @@ public sealed class BoardTemplates
             Box(o, BlockSize);
             o.AddComponent<liveScript>();
         });
-        BonusBlock = new Template("bonusBlock", o =>
-        {
-            Sprite(o, Art.BlockBonus, BlockOrder);
-            Box(o, BlockSize);
-            o.AddComponent<BlockSquare>().seratus = Seratus;
-        }, PlayTags.Bonus);
+        BonusBlock = new Template("bonusBlock", o => ClearingBlock(o, Art.BlockBonus, solid: true), PlayTags.Bonus);
+        LaneBonusBlock = new Template("bonusBlock", o => ClearingBlock(o, Art.BlockBonus, solid: false), PlayTags.Bonus);
         BorderBlock = new Template("borderBlock", o =>
         {
             Sprite(o, Art.BlockBorder, BlockOrder);
@@ -114,6 +106,12 @@ public sealed class BoardTemplates
     /// <summary>Plain square; also the lane square.</summary>
     public Template Square { get; }
 
+    /// <summary>
+    /// A plain square laid on a lane. It clears itself away as it starts, in the frame it is laid, before any
+    /// physics step: it gets no collider, so the physics world never makes and removes a body for it.
+    /// </summary>
+    public Template LaneSquare { get; }
+
     /// <summary>Path square: walkable, no collider.</summary>
     public Template SquarePath { get; }
 
@@ -121,6 +119,9 @@ public sealed class BoardTemplates
 
     /// <summary>Bonus block, tagged "bonus".</summary>
     public Template BonusBlock { get; }
+
+    /// <summary>A bonus block laid on a lane, which clears itself away as <see cref="LaneSquare"/> does.</summary>
+    public Template LaneBonusBlock { get; }
 
     /// <summary>Border block, tagged "borderblock".</summary>
     public Template BorderBlock { get; }
@@ -195,6 +196,13 @@ public sealed class BoardTemplates
         o.AddComponent(new CircleCollider { Radius = radius });
         body.Mass = mass;
         o.AddComponent<Ular.Game.Enemy>();
+    }
+
+    void ClearingBlock(SceneObject o, string sprite, bool solid)
+    {
+        Sprite(o, sprite, BlockOrder);
+        if (solid) Box(o, BlockSize);
+        o.AddComponent<BlockSquare>().seratus = Seratus;
     }
 
     static SpriteRenderer Sprite(SceneObject o, string sprite, int order, Vector2? size = null)

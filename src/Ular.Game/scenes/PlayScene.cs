@@ -74,6 +74,8 @@ public static class PlayScene
         board.squarePath = templates.SquarePath;
         board.liveBlock = templates.LiveBlock;
         board.bonusBlock = templates.BonusBlock;
+        board.laneSquare = templates.LaneSquare;
+        board.laneBonusBlock = templates.LaneBonusBlock;
         board.borderBlock = templates.BorderBlock;
         board.enemy = templates.Enemy;
         board.cimamang = templates.Cimamang;

@@ -8,7 +8,7 @@ public sealed class BoardLayoutTests
     /// <summary>Takes in what the board laid out during the first frame, before any block has cleared itself away.</summary>
     sealed class FirstFrame : Behaviour
     {
-        public List<(string Name, string Sprite, string Tag, Vector3 Position, bool ClearsItself)> Blocks { get; } = new();
+        public List<(string Name, string Sprite, string Tag, Vector3 Position, bool ClearsItself, bool Solid)> Blocks { get; } = new();
 
         protected override void OnFrame()
         {
@@ -16,7 +16,7 @@ public sealed class BoardLayoutTests
             foreach (var o in Scene.Find("Board")!.Children)
             {
                 var sprite = o.GetComponent<SpriteRenderer>()!.Sprite;
-                Blocks.Add((o.Name, sprite, o.Tag, o.Transform.Position, o.GetComponent<BlockSquare>() is not null));
+                Blocks.Add((o.Name, sprite, o.Tag, o.Transform.Position, o.GetComponent<BlockSquare>() is not null, o.GetComponent<BoxCollider>() is not null));
             }
         }
 
@@ -84,6 +84,25 @@ public sealed class BoardLayoutTests
             var parts = lane.Split('x');
             Assert.Null(BoardCells.BlockAt(play.Scene, int.Parse(parts[1]), int.Parse(parts[0])));
         }
+    }
+
+    [Theory]
+    [InlineData(1, 8)]
+    [InlineData(100, 9)]
+    public void Only_the_blocks_that_clear_themselves_off_the_lanes_are_laid_without_a_box(int map, int seed)
+    {
+        FirstFrame seen = null!;
+        using var play = new PlayFixture(PlayFixture.Save(map: map), seed: seed, beforeStart: s => seen = FirstFrame.AddTo(s));
+
+        play.Host.Step();
+
+        var lanes = play.Board.nameToDestroy.ToHashSet();
+        var blocks = seen.Blocks.Where(b => IsCellBlock(b.Sprite)).ToList();
+        Assert.All(blocks, b => Assert.Equal(b.Sprite != Art.BlockPath && !(b.ClearsItself && lanes.Contains(b.Name)), b.Solid));
+        Assert.Contains(blocks, b => b.Tag == PlayTags.Bonus && !b.Solid);
+        // What is left on the board is as solid as it was laid.
+        Assert.All(play.Scene.Find("Board")!.Children.Where(o => IsCellBlock(o.GetComponent<SpriteRenderer>()?.Sprite ?? "")),
+            o => Assert.Equal(o.GetComponent<SpriteRenderer>()!.Sprite != Art.BlockPath, o.GetComponent<BoxCollider>() is not null));
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class WinScenarioTests
         var board = scene.Find("Board")!.GetComponent<BoardManager>()!;
         board.square = board.squarePath;
         board.bonusBlock = board.squarePath;
+        board.laneSquare = board.squarePath;
+        board.laneBonusBlock = board.squarePath;
         board.enemy = new Template("enemy", _ => { });
     }
 
