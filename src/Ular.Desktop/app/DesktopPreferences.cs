@@ -27,22 +27,25 @@ sealed record DesktopPreferences
 
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
 
-    public static DesktopPreferences Load(string dataDir, ILog log)
+    public static DesktopPreferences Load(string dataDir, ILog log) => Read(dataDir, log) ?? new DesktopPreferences();
+
+    /// <summary>The preferences the file holds, or null when there is none or it cannot be read (which <paramref name="log"/> is told).</summary>
+    public static DesktopPreferences? Read(string dataDir, ILog log)
     {
         string path = PathIn(dataDir);
         // The first start has none; anything else in its place (a folder, a pipe, a link) is said.
-        if (RegularFile.IsAbsent(path)) return new DesktopPreferences();
+        if (RegularFile.IsAbsent(path)) return null;
         try
         {
-            return Parse(RegularFile.Read(path, MaxBytes)) ?? Defaults(log, path, "it does not hold an object of preferences");
+            return Parse(RegularFile.Read(path, MaxBytes)) ?? Unread(log, path, "it does not hold an object of preferences");
         }
         catch (JsonException e)
         {
-            return Defaults(log, path, e.Message);
+            return Unread(log, path, e.Message);
         }
         catch (IOException e)
         {
-            return Defaults(log, path, e.Message);
+            return Unread(log, path, e.Message);
         }
     }
 
@@ -118,10 +121,10 @@ sealed record DesktopPreferences
         }
     }
 
-    static DesktopPreferences Defaults(ILog log, string path, string why)
+    static DesktopPreferences? Unread(ILog log, string path, string why)
     {
         log.Warn($"The preferences in {path} could not be read ({why}); the defaults are used.");
-        return new DesktopPreferences();
+        return null;
     }
 
     static int? Int(JsonElement root, string name, int min, int max) =>

@@ -6,7 +6,8 @@ namespace Ular.Desktop;
 
 /// <summary>
 /// The window as the player left it: its size, place and fullscreen, and the player's options, kept in the
-/// preferences file. The file is written when an option changes and at quit, never on a frame without a change.
+/// preferences file. The file is written when an option changes and at quit when something differs from what it
+/// holds, never on a frame without a change.
 /// A replay's window follows the same options but keeps nothing.
 /// </summary>
 sealed class RememberedWindow
@@ -15,17 +16,20 @@ sealed class RememberedWindow
     readonly ILog log;
     readonly bool keeps;
     readonly DesktopPreferences start;
+    // What the file holds, as read or last written: a quit that changes nothing does not write it again.
+    DesktopPreferences? stored;
     int savedChanges;
     // The window's size and place when it was last not fullscreen: what the next start opens at.
     int width, height, x, y;
     bool placeKnown;
 
-    RememberedWindow(string dataDir, ILog log, bool keeps, bool howToPlayAtFirstStart, DesktopPreferences start)
+    RememberedWindow(string dataDir, ILog log, bool keeps, bool howToPlayAtFirstStart, DesktopPreferences? stored)
     {
         this.dataDir = dataDir;
         this.log = log;
         this.keeps = keeps;
-        this.start = start;
+        this.stored = stored;
+        start = stored ?? new DesktopPreferences();
         Options = new GameOptions { HowToPlayAtFirstStart = howToPlayAtFirstStart, Fullscreen = start.Fullscreen, ReduceMotion = start.ReduceMotion, KeyHints = start.KeyHints };
         savedChanges = Options.Changes;
     }
@@ -35,7 +39,7 @@ sealed class RememberedWindow
 
     /// <summary>The preferences of <paramref name="dataDir"/> when <paramref name="keeps"/>, else the defaults, kept nowhere.</summary>
     public static RememberedWindow Open(string dataDir, ILog log, bool keeps, bool howToPlayAtFirstStart) =>
-        new(dataDir, log, keeps, howToPlayAtFirstStart, keeps ? DesktopPreferences.Load(dataDir, log) : new DesktopPreferences());
+        new(dataDir, log, keeps, howToPlayAtFirstStart, keeps ? DesktopPreferences.Read(dataDir, log) : null);
 
     /// <summary>The window size to open at: the command line's when it gave one, else the remembered one (which the first window's rule then fits to this screen).</summary>
     public DesktopOptions Sized(DesktopOptions options) =>
@@ -82,7 +86,7 @@ sealed class RememberedWindow
             ReduceMotion = Options.ReduceMotion,
             KeyHints = Options.KeyHints,
         };
-        now.Save(dataDir, log);
+        if (now != stored && now.Save(dataDir, log)) stored = now;
     }
 
     // A place is used again only when the window's corner lands on a screen that is there now.
