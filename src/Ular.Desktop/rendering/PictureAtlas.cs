@@ -7,13 +7,14 @@ namespace Ular.Desktop;
 /// <summary>
 /// Every look drawn so far, baked once into one large texture, so that a frame draws pictures as textured
 /// quads from one texture, in a few batches, instead of many shapes each. A look is kept per size and tint;
-/// when the texture is full it starts again empty: at first it is half as tall as it can be, which holds the
-/// looks of a window of the usual size (the menu's at 540 x 960 take some 900 rows) in 8 MB instead of 16, and
-/// when a larger window's looks fill it, it is made again at full size.
+/// when the texture is full it starts again empty, twice as tall, up to <see cref="MaxHeight"/> rows. The first
+/// one, 2048 x 1024 (8 MB), holds the looks of a window of the usual size (the menu's at 540 x 960 take some 900
+/// rows); the menu's at 1080 x 1920 take some 2600, and a texture that cannot hold one frame's looks is
+/// emptied and baked again at every frame.
 /// </summary>
 sealed class PictureAtlas : IDisposable
 {
-    const int Side = 2048, FirstHeight = Side / 2;
+    const int Side = 2048, FirstHeight = 1024, MaxHeight = 4096;
     // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue.
     const float Margin = 1.5f;
 
@@ -71,7 +72,8 @@ sealed class PictureAtlas : IDisposable
     /// <summary>Starts again on an empty texture that can take a look <paramref name="lookHeight"/> pixels tall.</summary>
     void Reset(int lookHeight)
     {
-        height = atlas.Id == 0 && lookHeight <= FirstHeight ? FirstHeight : Side;
+        height = atlas.Id == 0 ? FirstHeight : Math.Min(MaxHeight, height * 2);
+        while (height < lookHeight) height *= 2;
         if (atlas.Id != 0)
         {
             // Pictures of this frame drawn from the old texture but not yet sent go out before it is gone.
@@ -84,8 +86,8 @@ sealed class PictureAtlas : IDisposable
         shelfX = shelfY = shelfHeight = 0;
     }
 
-    // The look goes in the box of bw by bh pixels at the shelf's place, cleared just before: the texture (8 or
-    // 16 MB) is never cleared whole.
+    // The look goes in the box of bw by bh pixels at the shelf's place, cleared just before: the texture (8 MB
+    // or more) is never cleared whole.
     void Bake(in PictureLayer layer, float w, float h, RColor tint, int bw, int bh)
     {
         if (Clip is not null) Raylib.EndScissorMode();
