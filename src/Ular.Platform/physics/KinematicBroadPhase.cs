@@ -30,12 +30,13 @@ internal sealed class KinematicBroadPhase : IBroadPhase
     readonly BroadPhaseRayCastCallback treeRayCast;
     readonly BroadPhaseQueryCallback pairQuery;
 
-    // Per proxy id: the proxy, its id in the tree (or None when in the chain) and, in the chain, its fattened
-    // box. The ids are the library's node ids, free ones linked through nextFree.
+    // Per proxy id: the proxy, its id in the tree (or None when in the chain) and its fattened box, in the tree
+    // or in the chain, kept here too so that the contacts' overlap tests at each step read it straight. The
+    // ids are the library's node ids, free ones linked through nextFree.
     int[] nextFree = new int[16];
     FixtureProxy[] proxies = new FixtureProxy[16];
     int[] treeIds = new int[16];
-    AABB[] chainBoxes = new AABB[16];
+    AABB[] fatBoxes = new AABB[16];
     int freeId;
     int proxyCount;
 
@@ -74,6 +75,7 @@ internal sealed class KinematicBroadPhase : IBroadPhase
         if (proxyCount > 0) spareIds.Push(TakeId());
         treeIds[id] = tree.AddProxy(ref aabb);
         tree.SetUserData(treeIds[id], id);
+        tree.GetFatAABB(treeIds[id], out fatBoxes[id]);
         proxyCount++;
         BufferMove(id);
         return id;
@@ -110,13 +112,15 @@ internal sealed class KinematicBroadPhase : IBroadPhase
         {
             if (!IsKinematic(proxyId))
             {
-                if (tree.MoveProxy(treeId, ref aabb, displacement)) BufferMove(proxyId);
+                if (!tree.MoveProxy(treeId, ref aabb, displacement)) return;
+                tree.GetFatAABB(treeId, out fatBoxes[proxyId]);
+                BufferMove(proxyId);
                 return;
             }
             // A body that became kinematic after its shape was made.
             MoveToChain(proxyId);
         }
-        ref var fat = ref chainBoxes[proxyId];
+        ref var fat = ref fatBoxes[proxyId];
         if (fat.Contains(ref aabb)) return;
         var box = aabb;
         var margin = new AetherVector2(Margin, Margin);
@@ -134,19 +138,9 @@ internal sealed class KinematicBroadPhase : IBroadPhase
 
     public void TouchProxy(int proxyId) => BufferMove(proxyId);
 
-    public void GetFatAABB(int proxyId, out AABB aabb)
-    {
-        int treeId = treeIds[proxyId];
-        if (treeId != None) tree.GetFatAABB(treeId, out aabb);
-        else aabb = chainBoxes[proxyId];
-    }
+    public void GetFatAABB(int proxyId, out AABB aabb) => aabb = fatBoxes[proxyId];
 
-    public bool TestOverlap(int proxyIdA, int proxyIdB)
-    {
-        GetFatAABB(proxyIdA, out var a);
-        GetFatAABB(proxyIdB, out var b);
-        return AABB.TestOverlap(ref a, ref b);
-    }
+    public bool TestOverlap(int proxyIdA, int proxyIdB) => AABB.TestOverlap(ref fatBoxes[proxyIdA], ref fatBoxes[proxyIdB]);
 
     /// <summary>Reports each pair whose fattened boxes overlap and one of which moved, sorted as the library sorts them.</summary>
     public void UpdatePairs(BroadphaseDelegate callback)
@@ -198,9 +192,10 @@ internal sealed class KinematicBroadPhase : IBroadPhase
     public void ShiftOrigin(AetherVector2 newOrigin)
     {
         tree.ShiftOrigin(newOrigin);
-        for (int i = 0; i < chain.Count; i++)
+        // Every box moves as the tree's own do; those of free ids are written again when the id is taken.
+        for (int id = 0; id < fatBoxes.Length; id++)
         {
-            ref var box = ref chainBoxes[chain[i]];
+            ref var box = ref fatBoxes[id];
             box.LowerBound -= newOrigin;
             box.UpperBound -= newOrigin;
         }
@@ -212,7 +207,6 @@ internal sealed class KinematicBroadPhase : IBroadPhase
     void MoveToChain(int proxyId)
     {
         int treeId = treeIds[proxyId];
-        tree.GetFatAABB(treeId, out chainBoxes[proxyId]);
         tree.RemoveProxy(treeId);
         treeIds[proxyId] = None;
         chain.Add(proxyId);
@@ -258,7 +252,7 @@ internal sealed class KinematicBroadPhase : IBroadPhase
         var p2 = input.Point2;
         var end = p1 + rayFraction * (p2 - p1);
         var rayBox = new AABB(new AetherVector2(Math.Min(p1.X, end.X), Math.Min(p1.Y, end.Y)), new AetherVector2(Math.Max(p1.X, end.X), Math.Max(p1.Y, end.Y)));
-        ref var box = ref chainBoxes[proxyId];
+        ref var box = ref fatBoxes[proxyId];
         if (!AABB.TestOverlap(ref box, ref rayBox)) return;
         var direction = p2 - p1;
         direction.Normalize();
@@ -293,7 +287,7 @@ internal sealed class KinematicBroadPhase : IBroadPhase
             if (length <= 1) break;
         }
         if (levels.Length < total) Array.Resize(ref levels, Math.Max(total, levels.Length * 2));
-        for (int i = 0; i < chain.Count; i++) levels[i] = chainBoxes[chain[i]];
+        for (int i = 0; i < chain.Count; i++) levels[i] = fatBoxes[chain[i]];
         for (int level = 1; level < levelCount; level++)
         {
             int below = levelStarts[level - 1];
@@ -316,7 +310,7 @@ internal sealed class KinematicBroadPhase : IBroadPhase
             Array.Resize(ref nextFree, capacity * 2);
             Array.Resize(ref proxies, capacity * 2);
             Array.Resize(ref treeIds, capacity * 2);
-            Array.Resize(ref chainBoxes, capacity * 2);
+            Array.Resize(ref fatBoxes, capacity * 2);
             LinkFree(capacity);
         }
         int id = freeId;
