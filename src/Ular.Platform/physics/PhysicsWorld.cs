@@ -130,8 +130,9 @@ public sealed class PhysicsWorld : IDisposable
         return true;
     }
 
-    // A touching pair with a trigger in it is reported but never pushed apart.
-    static void SkipTriggers(Contact contact, ref Manifold oldManifold)
+    // A touching pair with a trigger in it is reported but never pushed apart. Not static: the library calls it
+    // for every touching contact at every step, and a delegate to a static method goes through a shuffling stub.
+    void SkipTriggers(Contact contact, ref Manifold oldManifold)
     {
         if (contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true })
             contact.Enabled = false;
