@@ -103,7 +103,7 @@ public sealed class BoardTemplates
         Player = new Template("Player", BuildPlayer, PlayTags.Player);
     }
 
-    /// <summary>Plain square; also the lane square.</summary>
+    /// <summary>Plain square, laid also along the lanes, where it is laid as <see cref="LaneSquare"/>.</summary>
     public Template Square { get; }
 
     /// <summary>
