@@ -8,12 +8,14 @@ using Ular.Platform;
 namespace Ular.Benchmarks;
 
 /// <summary>
-/// Frames drawn into a real 540 x 960 window at the game's pace: before each, the wait to the next 1/60 s and
-/// one game frame, as the game's loop runs them; measured is the drawing alone, as the loop's own figures
-/// measure it. The level-100 board in play and the menu, against a window frame with nothing drawn but the
-/// clear (the floor: what showing a frame costs at all). Needs a display; under a virtual screen with
-/// software drawing it measures what a machine without a graphics card sees:
-/// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*Render*'</c>.
+/// Frames drawn into a real window, 540 x 960 (the game's own) and 1920 x 1080 (a wide screen), at the game's
+/// pace: before each, the wait to the next 1/60 s and one game frame, as the game's loop runs them; measured
+/// is the drawing alone, as the loop's own figures measure it. The level-100 board in play and the menu,
+/// against the least a frame can be: the clear and one quad over the whole window, drawn as the window
+/// library draws a rectangle by default (blended), so every pixel is filled once as a frame of pictures
+/// must. Needs a display; under a virtual screen with software drawing it measures what a machine without a
+/// graphics card sees:
+/// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s '-screen 0 1920x1200x24' dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*Render*'</c>.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -32,11 +34,16 @@ public class RenderBenchmarks
 
     HeadlessHost? Host => level?.Host ?? menu;
 
+    public static IEnumerable<WindowSize> Windows => [new(540, 960), new(1920, 1080)];
+
+    [ParamsSource(nameof(Windows))]
+    public WindowSize Window { get; set; }
+
     [GlobalSetup(Target = nameof(Level100Frame))]
     public void SetUpLevel()
     {
         OpenWindow();
-        level = new Level100();
+        level = new Level100(screenWidth: Window.Width, screenHeight: Window.Height);
         level.Host.Step(1200);
         Warm();
     }
@@ -45,14 +52,14 @@ public class RenderBenchmarks
     public void SetUpMenu()
     {
         OpenWindow();
-        menu = new HeadlessHost(new HeadlessOptions { Seed = 7 });
+        menu = new HeadlessHost(new HeadlessOptions { Seed = 7, ScreenWidth = Window.Width, ScreenHeight = Window.Height });
         UlarGame.Register(menu.Engine.Scenes);
         menu.Start(MenuScene.Name);
         Warm();
     }
 
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetUpEmpty()
+    [GlobalSetup(Target = nameof(QuadFrame))]
+    public void SetUpQuad()
     {
         OpenWindow();
         Warm();
@@ -87,10 +94,11 @@ public class RenderBenchmarks
     public void MenuFrame() => Draw();
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame()
+    public void QuadFrame()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangle(0, 0, Window.Width, Window.Height, new Raylib_cs.Color(40, 44, 56, 255));
         Raylib.EndDrawing();
     }
 
@@ -101,7 +109,7 @@ public class RenderBenchmarks
         for (int i = 0; i < 120; i++)
         {
             Pace();
-            if (Host is null) EmptyFrame();
+            if (Host is null) QuadFrame();
             else Draw();
         }
     }
@@ -110,7 +118,9 @@ public class RenderBenchmarks
     {
         if (!DisplayProbe.IsAvailable()) throw new InvalidOperationException("The drawing benchmarks need a display: run them under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        GameWindow.Open(540, 960, "Ular benchmark");
+        GameWindow.Open(Window.Width, Window.Height, "Ular benchmark");
+        if (Raylib.GetScreenWidth() != Window.Width || Raylib.GetScreenHeight() != Window.Height)
+            throw new InvalidOperationException($"The window is {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, not {Window}: give the virtual screen room for it (-s '-screen 0 1920x1200x24').");
         renderer = new Renderer();
     }
 }
