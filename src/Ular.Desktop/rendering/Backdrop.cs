@@ -9,13 +9,15 @@ namespace Ular.Desktop;
 /// Draws the world outside the board: everywhere in the window beyond the picture's own rectangle (the
 /// board's floor, left to the camera's background), its colour with a quiet pattern of flagstones and pebbles
 /// laid in world units from the floor's corner, so it moves with the camera like the board does, and a dark
-/// rim round the floor. Only what lies in the window and outside the floor is drawn.
+/// rim round the floor. Only what lies in the window and outside the floor is drawn. The shapes are laid out
+/// first and drawn after, so that a frame can tell whether the ground looks as it did.
 /// </summary>
 static class Backdrop
 {
     const float RimUnits = 0.15f;
 
-    public static void Draw(Camera camera, SpriteRenderer sprite, RColor tint)
+    /// <summary>Adds the shapes of the ground outside <paramref name="sprite"/>'s rectangle to <paramref name="shapes"/>, in drawing order.</summary>
+    public static void Lay(Camera camera, SpriteRenderer sprite, RColor tint, List<GroundShape> shapes)
     {
         float unit = camera.UnitInPixels;
         var topLeft = camera.ScreenToWorld(Vector3.Zero);
@@ -26,10 +28,10 @@ static class Backdrop
         float left = topLeft.X, right = bottomRight.X, bottom = bottomRight.Y, top = topLeft.Y;
 
         // The bands round the floor: above, below, and left and right of it.
-        Band(camera, left, right, MathF.Max(holeTop, bottom), top, tint);
-        Band(camera, left, right, bottom, MathF.Min(holeBottom, top), tint);
-        Band(camera, left, MathF.Min(holeLeft, right), MathF.Max(holeBottom, bottom), MathF.Min(holeTop, top), tint);
-        Band(camera, MathF.Max(holeRight, left), right, MathF.Max(holeBottom, bottom), MathF.Min(holeTop, top), tint);
+        Band(shapes, camera, left, right, MathF.Max(holeTop, bottom), top, tint);
+        Band(shapes, camera, left, right, bottom, MathF.Min(holeBottom, top), tint);
+        Band(shapes, camera, left, MathF.Min(holeLeft, right), MathF.Max(holeBottom, bottom), MathF.Min(holeTop, top), tint);
+        Band(shapes, camera, MathF.Max(holeRight, left), right, MathF.Max(holeBottom, bottom), MathF.Min(holeTop, top), tint);
 
         var stone = Tone(tint, 1.1f);
         var pebble = Tone(tint, 1.5f);
@@ -44,26 +46,39 @@ static class Backdrop
                 var corner = camera.WorldToScreen(new Vector3(holeLeft + c, holeBottom + r + 1, 0));
                 // Every other flagstone a shade lighter, with a seam round it: a floor, not a wall.
                 if (((c + r) & 1) == 0)
-                    Raylib.DrawRectangleV(corner + new Vector2(gap, gap), new Vector2(unit - 2 * gap, unit - 2 * gap), stone);
+                    shapes.Add(new GroundShape(corner + new Vector2(gap, gap), new Vector2(unit - 2 * gap, unit - 2 * gap), 0f, PackedColour.Pack(stone)));
                 int hash = Hash(c, r);
                 if (hash % 5 == 0)
-                    Raylib.DrawPoly(corner + new Vector2((hash >> 4 & 15) / 16f, (hash >> 8 & 15) / 16f) * unit, 6, radius, 0f, pebble);
+                    shapes.Add(new GroundShape(corner + new Vector2((hash >> 4 & 15) / 16f, (hash >> 8 & 15) / 16f) * unit, default, radius, PackedColour.Pack(pebble)));
             }
 
         var rim = new RColor((byte)0, (byte)0, (byte)0, (byte)150);
-        Band(camera, holeLeft - RimUnits, holeRight + RimUnits, holeTop, holeTop + RimUnits, rim);
-        Band(camera, holeLeft - RimUnits, holeRight + RimUnits, holeBottom - RimUnits, holeBottom, rim);
-        Band(camera, holeLeft - RimUnits, holeLeft, holeBottom, holeTop, rim);
-        Band(camera, holeRight, holeRight + RimUnits, holeBottom, holeTop, rim);
+        Band(shapes, camera, holeLeft - RimUnits, holeRight + RimUnits, holeTop, holeTop + RimUnits, rim);
+        Band(shapes, camera, holeLeft - RimUnits, holeRight + RimUnits, holeBottom - RimUnits, holeBottom, rim);
+        Band(shapes, camera, holeLeft - RimUnits, holeLeft, holeBottom, holeTop, rim);
+        Band(shapes, camera, holeRight, holeRight + RimUnits, holeBottom, holeTop, rim);
     }
 
     // A rectangle between world x and y bounds; nothing when it is empty.
-    static void Band(Camera camera, float left, float right, float bottom, float top, RColor color)
+    static void Band(List<GroundShape> shapes, Camera camera, float left, float right, float bottom, float top, RColor color)
     {
         if (left >= right || bottom >= top) return;
         var a = camera.WorldToScreen(new Vector3(left, top, 0));
         var b = camera.WorldToScreen(new Vector3(right, bottom, 0));
-        Raylib.DrawRectangleV(a, b - a, color);
+        shapes.Add(new GroundShape(a, b - a, 0f, PackedColour.Pack(color)));
+    }
+
+    /// <summary>Draws shapes laid out by <see cref="Lay"/>.</summary>
+    public static void Draw(List<GroundShape> shapes)
+    {
+        Blending.Straight();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var colour = PackedColour.Unpack(shape.Colour);
+            if (shape.Radius > 0f) Raylib.DrawPoly(shape.At, GroundShape.PebbleSides, shape.Radius, 0f, colour);
+            else Raylib.DrawRectangleV(shape.At, shape.Size, colour);
+        }
     }
 
     static int Hash(int x, int y)

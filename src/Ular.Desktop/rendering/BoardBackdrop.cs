@@ -18,18 +18,39 @@ sealed class BoardBackdrop : IDisposable
     Vector2 topLeft;
     float drawnUnit;
 
-    /// <summary>Draws <paramref name="members"/> (in drawing order) through <paramref name="camera"/>, from the kept texture when nothing changed.</summary>
-    public void Draw(List<SpriteRenderer> members, Camera camera, PictureAtlas atlas)
+    /// <summary>Whether <see cref="Show"/> draws anything: there were still pictures at the last update.</summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>Bumped each time what <see cref="Show"/> draws changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Draws <paramref name="members"/> (in drawing order) into the kept texture again when one of them changed.</summary>
+    public void Update(List<SpriteRenderer> members, Camera camera, PictureAtlas atlas)
     {
-        if (members.Count == 0) return;
+        bool any = members.Count > 0;
+        if (any != Shown) Version++;
+        Shown = any;
+        if (!any) return;
         float unit = camera.UnitInPixels;
         int hash = Hash(members, unit);
-        if (hash != drawnHash || texture.Id == 0 || unit != drawnUnit) Redraw(members, unit, atlas);
+        if (hash != drawnHash || texture.Id == 0 || unit != drawnUnit)
+        {
+            Redraw(members, unit, atlas);
+            Version++;
+        }
         drawnHash = hash;
         drawnUnit = unit;
-        var at = camera.WorldToScreen(new Vector3(topLeft, 0));
+    }
+
+    /// <summary>Where in the window <see cref="Show"/> puts the texture's top left corner.</summary>
+    public Vector2 ShownAt(Camera camera) => camera.WorldToScreen(new Vector3(topLeft, 0));
+
+    /// <summary>Draws the kept texture where <paramref name="camera"/> shows it.</summary>
+    public void Show(Camera camera)
+    {
+        if (!Shown) return;
         Blending.Premultiplied();
-        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), at, RColor.White);
+        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), ShownAt(camera), RColor.White);
     }
 
     static int Hash(List<SpriteRenderer> members, float unit)

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Raylib_cs;
 using Ular.Platform;
 using PColor = Ular.Platform.Color;
 using RColor = Raylib_cs.Color;
-using Image = Ular.Platform.Image;
 using RImage = Raylib_cs.Image;
 using Art = Ular.Game.Art;
 
@@ -19,20 +17,25 @@ sealed class Renderer : IDisposable
 {
     readonly DrawList drawList = new();
     readonly List<SpriteRenderer> backdropMembers = new();
+    readonly List<GroundShape> groundShapes = new();
     readonly PictureLayer[] layers = new PictureLayer[2];
     readonly PictureAtlas atlas = new();
     readonly BoardBackdrop backdrop = new();
-    readonly TextSizes textSizes = new();
+    readonly KeptPicture kept = new();
+    readonly StillWorld still;
+    readonly UiFrame ui = new();
     readonly Font font;
     readonly bool ownFont;
     readonly bool keepsFrames;
     RImage lastFrame;
+    (int, int, uint) lastUiView;
 
     /// <param name="keepsFrames">Whether each frame shown is read back and kept, for <see cref="SaveScreenshot"/>.</param>
     /// <param name="log">Where to say which font was taken.</param>
     public Renderer(bool keepsFrames = false, ILog? log = null)
     {
         this.keepsFrames = keepsFrames;
+        still = new StillWorld(kept);
         var loaded = LetteringFont.Load(log, out ownFont);
         font = loaded;
         font.Texture = PremultipliedCopy(loaded.Texture);
@@ -80,9 +83,16 @@ sealed class Renderer : IDisposable
         // leave a see-through patch in the frame, which the window and the screenshot would show washed out.
         Blending.Straight();
         var camera = scene.MainCamera;
-        Raylib.ClearBackground(camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background));
-        if (camera is not null && camera.Owner.ActiveInHierarchy) DrawWorld(scene, camera, time);
-        DrawUi(scene, time);
+        var background = camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background);
+        Raylib.ClearBackground(background);
+        var sprites = camera is not null && camera.Owner.ActiveInHierarchy ? drawList.Update(scene) : null;
+        bool sameUi = ui.Gather(scene, time, font);
+        if (camera is not null && sprites is { Count: > 0 })
+        {
+            DrawWorld(sprites, camera, time, background);
+            ui.Draw(atlas, font);
+        }
+        else DrawUiOnly(sameUi, w, h, background);
         Blending.Straight();
         if (focus is not null) FocusHighlight.Draw(focus, time);
         if (ads is not null) AdOverlay.Draw(ads, font, w, h);
@@ -103,16 +113,31 @@ sealed class Renderer : IDisposable
     /// <summary>Writes the last frame kept as a PNG; false when none was kept or it could not be written.</summary>
     public bool SaveScreenshot(string path) => lastFrame.Width != 0 && Raylib.ExportImage(lastFrame, Path.GetFullPath(path));
 
-    void DrawWorld(Scene scene, Camera camera, double time)
+    /// <summary>
+    /// A frame of UI over the background alone, such as the menu's, is kept once it has stayed the same for a
+    /// frame, and shown from the copy while it stays so.
+    /// </summary>
+    void DrawUiOnly(bool sameUi, int w, int h, RColor background)
     {
-        var sprites = drawList.Update(scene);
+        var view = (w, h, PackedColour.Pack(background));
+        bool same = sameUi && view == lastUiView;
+        lastUiView = view;
+        if (!same) kept.Drop(ui);
+        if (kept.Holds(ui))
+        {
+            kept.Show();
+            return;
+        }
+        ui.Draw(atlas, font);
+        // As the world's ground, only an opaque picture is kept.
+        if (same && background.A == 255) kept.Keep(ui);
+    }
+
+    void DrawWorld(List<SpriteRenderer> sprites, Camera camera, double time, RColor background)
+    {
         // The ground around the board goes first, drawn to fit the window wherever the camera is.
         int first = 0;
-        for (; first < sprites.Count && sprites[first].Sprite == Art.Outside; first++)
-        {
-            Blending.Straight();
-            Backdrop.Draw(camera, sprites[first], ToRaylib(sprites[first].Color));
-        }
+        while (first < sprites.Count && sprites[first].Sprite == Art.Outside) first++;
         // The still pictures up to the sort order of the lowest one that moves or changes make one backdrop
         // (those of that same order, the blocks beside the life blocks, do not overlap them).
         int lowestLively = int.MaxValue;
@@ -121,7 +146,8 @@ sealed class Renderer : IDisposable
         backdropMembers.Clear();
         for (int i = first; i < sprites.Count && sprites[i].SortOrder <= lowestLively; i++)
             if (InBackdrop(sprites[i], lowestLively)) backdropMembers.Add(sprites[i]);
-        backdrop.Draw(backdropMembers, camera, atlas);
+        backdrop.Update(backdropMembers, camera, atlas);
+        still.Draw(camera, sprites, first, backdrop, background);
 
         float unit = camera.UnitInPixels;
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
@@ -131,8 +157,9 @@ sealed class Renderer : IDisposable
             if (InBackdrop(sprite, lowestLively)) continue;
             if (sprite.Sprite == Art.Outside)
             {
-                Blending.Straight();
-                Backdrop.Draw(camera, sprite, ToRaylib(sprite.Color));
+                groundShapes.Clear();
+                Backdrop.Lay(camera, sprite, ToRaylib(sprite.Color), groundShapes);
+                Backdrop.Draw(groundShapes);
                 continue;
             }
             var t = sprite.Transform;
@@ -161,89 +188,6 @@ sealed class Renderer : IDisposable
         return null;
     }
 
-    void DrawUi(Scene scene, double time)
-    {
-        var shown = scene.Ui.LayersInDrawOrder();
-        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
-        for (int l = 0; l < shown.Count; l++)
-        {
-            Rect? clip = null;
-            var elements = shown[l].Elements;
-            for (int i = 0; i < elements.Count; i++)
-            {
-                var element = elements[i];
-                var graphic = element.Graphic;
-                if (graphic is null || !graphic.Enabled) continue;
-                var color = graphic.DrawColor;
-                if (color.A <= 0f) continue;
-                // Off the screen or scrolled out of its view: nothing to do for it (turned ones are not culled).
-                var r = element.ScreenRect;
-                if (element.Transform.AngleZ == 0f && (r.Right < 0 || r.Bottom < 0 || r.X > screenW || r.Y > screenH
-                    || element.ClipRect is { } view && (r.Right < view.X || r.Bottom < view.Y || r.X > view.Right || r.Y > view.Bottom))) continue;
-                if (element.ClipRect != clip)
-                {
-                    if (clip is not null) Raylib.EndScissorMode();
-                    clip = element.ClipRect;
-                    atlas.Clip = null;
-                    if (clip is { } c)
-                    {
-                        var scissor = new Rectangle((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
-                        Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
-                        atlas.Clip = scissor;
-                    }
-                }
-                if (graphic is Image image) DrawImage(element, image, color, time);
-                else if (graphic is Label label) DrawLabel(element, label, color);
-            }
-            if (clip is not null) Raylib.EndScissorMode();
-            atlas.Clip = null;
-        }
-    }
-
-    void DrawImage(RectTransform element, Image image, PColor color, double time)
-    {
-        var r = element.ScreenRect;
-        var pivot = element.PivotPoint;
-        // The picture is drawn about its centre, which sits where the rectangle puts it relative to the pivot,
-        // turned about the pivot with the element.
-        float degrees = -element.Transform.AngleZ;
-        float radians = degrees * MathF.PI / 180f;
-        var offset = new Vector2(r.X + r.Width / 2 - pivot.X, r.Y + r.Height / 2 - pivot.Y);
-        var centre = pivot + new Vector2(offset.X * MathF.Cos(radians) - offset.Y * MathF.Sin(radians), offset.X * MathF.Sin(radians) + offset.Y * MathF.Cos(radians));
-        if (image.Sprite.Length == 0)
-        {
-            Blending.Premultiplied();
-            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), degrees, Blending.Premultiply(ToRaylib(color)));
-            return;
-        }
-        int count = SpriteArt.Layers(image.Sprite, "", time, layers);
-        for (int i = 0; i < count; i++) atlas.Draw(layers[i], r.Width, r.Height, ToRaylib(color), centre, degrees);
-    }
-
-    void DrawLabel(RectTransform element, Label label, PColor color)
-    {
-        if (label.Text.Length == 0) return;
-        var r = element.ScreenRect;
-        float size = label.FontPixelSize;
-        float spacing = size / 20f;
-        var measure = textSizes.Measure(font, label.Text, size, spacing);
-        // A number longer than its place was laid out for shrinks rather than run into its neighbours.
-        if (measure.X > r.Width && r.Width > 0)
-        {
-            size *= r.Width / measure.X;
-            spacing = size / 20f;
-            measure = textSizes.Measure(font, label.Text, size, spacing);
-        }
-        float x = label.Alignment switch
-        {
-            HorizontalAlignment.Center => r.X + (r.Width - measure.X) / 2,
-            HorizontalAlignment.Right => r.Right - measure.X,
-            _ => r.X,
-        };
-        float y = r.Y + (r.Height - measure.Y) / 2;
-        PremultipliedText.Draw(font, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
-    }
-
     public static RColor ToRaylib(PColor c) => new(
         (byte)Math.Clamp(c.R * 255f, 0f, 255f),
         (byte)Math.Clamp(c.G * 255f, 0f, 255f),
@@ -255,6 +199,7 @@ sealed class Renderer : IDisposable
         if (lastFrame.Width != 0) Raylib.UnloadImage(lastFrame);
         atlas.Dispose();
         backdrop.Dispose();
+        kept.Dispose();
         // The default font is the window library's, but its glyphs here are this renderer's copy.
         if (ownFont) Raylib.UnloadFont(font);
         else Raylib.UnloadTexture(font.Texture);

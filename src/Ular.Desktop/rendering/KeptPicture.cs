@@ -1,0 +1,57 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Ular.Desktop;
+
+/// <summary>
+/// A copy of the window as far as a frame has drawn it, taken once and then shown again as one quad while what
+/// it shows stays the same: on a software renderer one textured quad over the window costs far less than the
+/// hundreds of shapes and pictures it stands for. The copy is read back from the window rather than drawn into a
+/// texture of its own, since the software renderer blends and samples into a texture not quite as it does into
+/// the window; read back, it is the window's pixels exactly. It is only kept of opaque pictures, so that showing
+/// it replaces each pixel of the window as it was, whatever is there.
+/// </summary>
+sealed class KeptPicture : IDisposable
+{
+    Texture2D texture;
+    object? holder;
+
+    /// <summary>Whether the picture holds what <paramref name="owner"/> last kept in it.</summary>
+    public bool Holds(object owner) => holder == owner;
+
+    /// <summary>What <paramref name="owner"/> kept is out of date.</summary>
+    public void Drop(object owner)
+    {
+        if (holder == owner) holder = null;
+    }
+
+    /// <summary>Copies what the window shows so far, for <paramref name="owner"/>.</summary>
+    public unsafe void Keep(object owner)
+    {
+        // What is still waiting to be drawn must be in the window first.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        if (texture.Id != 0 && texture.Width == image.Width && texture.Height == image.Height && texture.Format == image.Format)
+            Raylib.UpdateTexture(texture, image.Data);
+        else
+        {
+            if (texture.Id != 0) Raylib.UnloadTexture(texture);
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.UnloadImage(image);
+        holder = owner;
+    }
+
+    /// <summary>Covers the window with the copy, pixel for pixel.</summary>
+    public void Show()
+    {
+        // Opaque, so blending leaves the copy's pixels as they are.
+        Blending.Premultiplied();
+        Raylib.DrawTexture(texture, 0, 0, RColor.White);
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+    }
+}
