@@ -99,9 +99,8 @@ raw_bytes=$(figure RawBuild .Memory.BytesAllocatedPerOperation)
 frame_ns=$(figure Frame .Statistics.Median)
 floor_ns=$(figure RawFrameIdleAsleep .Statistics.Median)
 frame_bytes=$(figure Frame .Memory.BytesAllocatedPerOperation)
-draw_ns=$(figure Level100Frame .Statistics.Median)
-menu_draw_ns=$(figure MenuFrame .Statistics.Median)
-empty_ns=$(figure EmptyFrame .Statistics.Median)
+# The drawing benchmarks run at two window sizes; their figures are picked by size.
+drawing() { figure "$1" "select(.Parameters == \"Window=$2\") | .Statistics.Median"; }
 us() { awk -v v="$1" 'BEGIN { printf "%.1f us", v / 1e3 }'; }
 ms() { awk -v v="$1" 'BEGIN { printf "%.2f ms", v / 1e6 }'; }
 mb() { awk -v v="$1" 'BEGIN { printf "%.2f MB", v / 1048576 }'; }
@@ -117,5 +116,10 @@ row "level-100 board build (load + first frame), time" "$(ms "$build_ns")" "raw 
 row "level-100 board build, allocated" "$(mb "$build_bytes")" "raw physics build: $(mb "$raw_bytes")" "$(ratio "$build_bytes" "$raw_bytes")"
 row "level-100 frame, headless, per 60 Hz frame ($frame_bytes B allocated)" "$(us "$frame_ns")" \
   "bare physics of the same world on the same clock, idle bodies asleep: $(us "$floor_ns")" "$(ratio "$frame_ns" "$floor_ns")"
-row "drawing, level 100, 540 x 960, paced to 1/60 s" "$(ms "$draw_ns")" "a frame with only the clear: $(ms "$empty_ns")" "$(ratio "$draw_ns" "$empty_ns")"
-row "drawing, menu, 540 x 960, paced to 1/60 s" "$(ms "$menu_draw_ns")" "a frame with only the clear: $(ms "$empty_ns")" "$(ratio "$menu_draw_ns" "$empty_ns")"
+for size in 540x960 1920x1080; do
+  quad_ns=$(drawing QuadFrame "$size")
+  for what in Level100Frame:"level 100" MenuFrame:menu; do
+    draw_ns=$(drawing "${what%%:*}" "$size")
+    row "drawing, ${what#*:}, ${size/x/ x }, paced to 1/60 s" "$(ms "$draw_ns")" "the clear and one window-sized quad: $(ms "$quad_ns")" "$(ratio "$draw_ns" "$quad_ns")"
+  done
+done
