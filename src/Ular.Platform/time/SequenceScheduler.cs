@@ -60,10 +60,11 @@ internal sealed class SequenceScheduler
         for (int i = 0; i < repeatCount; i++)
         {
             var r = repeats[i];
-            if (r.IsCancelled) continue;
+            // Most are not due in a given frame: the clock is asked first, before their objects are looked at.
+            if (r.IsCancelled || clock.Time < r.NextAt - 1e-9) continue;
+            // One whose object went never comes again; it is dropped when it next falls due.
             if (r.Owner.Owner.IsGone) { r.IsCancelled = repeatsCancelled = true; continue; }
-            // Most are not due in a given frame: the clock is asked before whether their behaviour runs.
-            if (clock.Time < r.NextAt - 1e-9 || !r.Owner.IsRunning) continue;
+            if (!r.Owner.IsRunning) continue;
             r.NextAt += r.Interval;
             try { r.Action(); }
             catch (Exception e) when (Faults(r.Owner).Absorb(r.Owner, e, "A repeated call")) { }
