@@ -99,6 +99,9 @@ raw_bytes=$(figure RawBuild .Memory.BytesAllocatedPerOperation)
 frame_ns=$(figure Frame .Statistics.Median)
 floor_ns=$(figure RawFrameIdleAsleep .Statistics.Median)
 frame_bytes=$(figure Frame .Memory.BytesAllocatedPerOperation)
+# The frame and its floor again, in turns, so that the machine's load falls on both alike.
+read -r _ turns_frame _ _ turns_floor _ _ turns_ratio _ < <(dotnet run -c Release --no-build --project bench/Ular.Benchmarks -- --frame-in-turns 200) || true
+[[ ${turns_ratio:-} =~ ^[0-9.]+$ ]] || { echo "the frame taken in turns with its floor gave no figure" >&2; exit 1; }
 # The drawing benchmarks run at two window sizes; their figures are picked by size.
 drawing() { figure "$1" "select(.Parameters == \"Window=$2\") | .Statistics.Median"; }
 us() { awk -v v="$1" 'BEGIN { printf "%.1f us", v / 1e3 }'; }
@@ -116,6 +119,8 @@ row "level-100 board build (load + first frame), time" "$(ms "$build_ns")" "raw 
 row "level-100 board build, allocated" "$(mb "$build_bytes")" "raw physics build: $(mb "$raw_bytes")" "$(ratio "$build_bytes" "$raw_bytes")"
 row "level-100 frame, headless, per 60 Hz frame ($frame_bytes B allocated)" "$(us "$frame_ns")" \
   "bare physics of the same world on the same clock, idle bodies asleep: $(us "$floor_ns")" "$(ratio "$frame_ns" "$floor_ns")"
+row "level-100 frame and its floor taken in turns (200 rounds of 300 frames; median of the rounds' ratios)" "$turns_frame us" \
+  "the same floor: $turns_floor us" "$turns_ratio"
 for size in 540x960 1920x1080; do
   quad_ns=$(drawing QuadFrame "$size")
   for what in Level100Frame:"level 100" MenuFrame:menu; do
