@@ -34,7 +34,7 @@ static class StartupErrorWindow
             Raylib.BeginDrawing();
             Draw(lines);
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
+            var image = WindowPixels.Read();
             Raylib.ExportImage(image, Path.GetFullPath(screenshot));
             Raylib.UnloadImage(image);
             Raylib.EndDrawing();

@@ -30,7 +30,7 @@ sealed class KeptPicture : IDisposable
     {
         // What is still waiting to be drawn must be in the window first.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = WindowPixels.Read();
         if (texture.Id != 0 && texture.Width == image.Width && texture.Height == image.Height && texture.Format == image.Format)
             Raylib.UpdateTexture(texture, image.Data);
         else

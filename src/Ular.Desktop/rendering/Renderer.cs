@@ -107,7 +107,7 @@ sealed class Renderer : IDisposable
     void KeepFrame()
     {
         if (lastFrame.Width != 0) Raylib.UnloadImage(lastFrame);
-        lastFrame = Raylib.LoadImageFromScreen();
+        lastFrame = WindowPixels.Read();
     }
 
     /// <summary>Writes the last frame kept as a PNG; false when none was kept or it could not be written.</summary>
