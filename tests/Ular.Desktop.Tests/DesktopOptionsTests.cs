@@ -7,14 +7,14 @@ public class DesktopOptionsTests
     {
         "--data-dir", "/tmp/x", "--seed", "-7", "--ads", "fail", "--frames", "600", "--screenshot", "a.png",
         "--ui-dump", "d.json", "--headless", "--level", "100", "--stats", "--width", "800", "--height", "600",
-        "--slow-draw", "40", "--verbose", "--monkey", "1000", "--help", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
+        "--slow-draw", "40", "--draw-afresh", "--verbose", "--monkey", "1000", "--help", "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app",
     };
 
     static readonly DesktopOptions SharedRead = new()
     {
         DataDir = "/tmp/x", Seed = -7, Ads = "fail", Frames = 600, Screenshot = "a.png", UiDump = "d.json",
         Headless = true, Level = 100, Stats = true, Width = 800, Height = 600, SizeGiven = true,
-        SlowDrawMillis = 40, Verbose = true, Monkey = 1000, Help = true,
+        SlowDrawMillis = 40, DrawAfresh = true, Verbose = true, Monkey = 1000, Help = true,
     };
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Milliseconds added to every drawn frame, to try the game as on a slow graphics card.</summary>
     public int SlowDrawMillis { get; init; }
 
+    /// <summary>Every frame drawn in full, never shown from a kept copy of the window: to compare the two.</summary>
+    public bool DrawAfresh { get; init; }
+
     /// <summary>--width or --height was given, so a replay keeps this size instead of the recorded one.</summary>
     public bool SizeGiven { get; init; }
     public string? Record { get; init; }
@@ -59,6 +62,7 @@ public sealed record DesktopOptions
           --replay FILE         run a recorded play again frame for frame, checking it (exit 3 at a difference)
           --until N             with --replay: stop at frame N (the window stays on that moment)
           --slow-draw MS        add MS milliseconds to every drawn frame (tries a slow graphics card)
+          --draw-afresh         draw every frame in full, never from a copy of a still picture (to compare)
           --verbose             print the log on the terminal as well as in ular.log
           --Section:Key=VALUE   a setting, e.g. --Advertising:RewardedUnitId=...
           --help                this text
@@ -88,6 +92,7 @@ public sealed record DesktopOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--draw-afresh": o = o with { DrawAfresh = true }; break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
                     o = o with { DataDir = dir };

@@ -61,7 +61,7 @@ static class WindowRun
         var session = game.Session;
         var loop = game.Loop;
         var host = game.Host;
-        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log);
+        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log, keepsStill: !options.DrawAfresh);
         var debug = new DebugOverlay();
         var notice = new RecordingNotice();
         Action drawOverlays = () =>

@@ -13,8 +13,12 @@ namespace Ular.Desktop;
 /// </summary>
 sealed class KeptPicture : IDisposable
 {
+    readonly bool keeps;
     Texture2D texture;
     object? holder;
+
+    /// <param name="keeps">False to never keep a copy, so that everything is drawn afresh every frame.</param>
+    public KeptPicture(bool keeps = true) => this.keeps = keeps;
 
     /// <summary>Whether the picture holds what <paramref name="owner"/> last kept in it.</summary>
     public bool Holds(object owner) => holder == owner;
@@ -28,6 +32,7 @@ sealed class KeptPicture : IDisposable
     /// <summary>Copies what the window shows so far, for <paramref name="owner"/>.</summary>
     public unsafe void Keep(object owner)
     {
+        if (!keeps) return;
         // What is still waiting to be drawn must be in the window first.
         Rlgl.DrawRenderBatchActive();
         var image = WindowPixels.Read();

@@ -21,7 +21,7 @@ sealed class Renderer : IDisposable
     readonly PictureLayer[] layers = new PictureLayer[2];
     readonly PictureAtlas atlas = new();
     readonly BoardBackdrop backdrop = new();
-    readonly KeptPicture kept = new();
+    readonly KeptPicture kept;
     readonly StillWorld still;
     readonly UiFrame ui = new();
     readonly Font font;
@@ -32,9 +32,11 @@ sealed class Renderer : IDisposable
 
     /// <param name="keepsFrames">Whether each frame shown is read back and kept, for <see cref="SaveScreenshot"/>.</param>
     /// <param name="log">Where to say which font was taken.</param>
-    public Renderer(bool keepsFrames = false, ILog? log = null)
+    /// <param name="keepsStill">Whether still pictures are shown from a copy of the window; otherwise drawn every frame.</param>
+    public Renderer(bool keepsFrames = false, ILog? log = null, bool keepsStill = true)
     {
         this.keepsFrames = keepsFrames;
+        kept = new KeptPicture(keepsStill);
         still = new StillWorld(kept);
         var loaded = LetteringFont.Load(log, out ownFont);
         font = loaded;

@@ -1,0 +1,41 @@
+namespace Ular.Desktop.Tests;
+
+/// <summary>
+/// Still pictures (the menu, the ground of a level once the camera rests) are shown from a copy of the window;
+/// the same moment drawn in full every frame must come out the same to the pixel.
+/// </summary>
+public class KeptPictureTests
+{
+    [SkippableTheory]
+    // The menu once the first-start page is closed: kept on its second still frame and shown from the copy since.
+    [InlineData("menu", "--tap HowToPlayCloseBtn --frames 120")]
+    // The menu shown from its copy, then a panel opened over it: the new picture, not the copy of the old one.
+    [InlineData("menu after a change", "--tap HowToPlayCloseBtn --tap AboutBtn --frames 150")]
+    // Level 1 once the camera has eased to rest (some 560 frames in), its ground shown from the copy since.
+    [InlineData("level at rest", "--level 1 --frames 900")]
+    public void A_still_picture_shown_from_its_copy_is_the_one_drawn_afresh(string moment, string args)
+    {
+        GameProcess.RequireXvfb();
+        using var dir = new TempDir();
+
+        var copied = Screenshot(dir, "copied", args);
+        var afresh = Screenshot(dir, "afresh", args + " --draw-afresh");
+
+        Assert.Equal((afresh.Width, afresh.Height), (copied.Width, copied.Height));
+        int differ = 0, firstAt = -1;
+        for (int i = 0; i < afresh.Rgba.Length; i += 4)
+        {
+            if (afresh.Rgba.AsSpan(i, 3).SequenceEqual(copied.Rgba.AsSpan(i, 3))) continue;
+            if (differ++ == 0) firstAt = i / 4;
+        }
+        Assert.True(differ == 0, $"{moment}: {differ} pixels differ from the frame drawn afresh, the first at ({firstAt % afresh.Width},{firstAt / afresh.Width})");
+    }
+
+    static Png Screenshot(TempDir dir, string name, string args)
+    {
+        var (code, _, stderr) = GameProcess.Run(
+            ["--seed", "7", "--data-dir", dir.File(name), "--screenshot", dir.File(name + ".png"), .. args.Split(' ')], underXvfb: true);
+        Assert.True(code == 0, $"{name}: {stderr}");
+        return Png.Read(dir.File(name + ".png"));
+    }
+}
