@@ -29,6 +29,7 @@ sealed class Renderer : IDisposable
     readonly bool keepsFrames;
     RImage lastFrame;
     (int, int, uint) lastUiView;
+    int lastUiSame, keptPieces;
 
     /// <param name="keepsFrames">Whether each frame shown is read back and kept, for <see cref="SaveScreenshot"/>.</param>
     /// <param name="log">Where to say which font was taken.</param>
@@ -88,7 +89,7 @@ sealed class Renderer : IDisposable
         var background = camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background);
         Raylib.ClearBackground(background);
         var sprites = camera is not null && camera.Owner.ActiveInHierarchy ? drawList.Update(scene) : null;
-        bool sameUi = ui.Gather(scene, time, font);
+        int sameUi = ui.Gather(scene, time, font);
         if (camera is not null && sprites is { Count: > 0 })
         {
             DrawWorld(sprites, camera, time, background);
@@ -116,23 +117,41 @@ sealed class Renderer : IDisposable
     public bool SaveScreenshot(string path) => lastFrame.Width != 0 && Raylib.ExportImage(lastFrame, Path.GetFullPath(path));
 
     /// <summary>
-    /// A frame of UI over the background alone, such as the menu's, is kept once it has stayed the same for a
-    /// frame, and shown from the copy while it stays so.
+    /// A frame of UI over the background alone, such as the menu's, keeps a picture of the pieces it starts with
+    /// that stayed the same for a frame, all of them or those under the first that moves, and shows them from
+    /// the copy while they stay so: a page whose small pictures move over the dimmed menu then draws only those,
+    /// not the window-sized dimming and box under them again at every frame.
     /// </summary>
-    void DrawUiOnly(bool sameUi, int w, int h, RColor background)
+    void DrawUiOnly(int same, int w, int h, RColor background)
     {
         var view = (w, h, PackedColour.Pack(background));
-        bool same = sameUi && view == lastUiView;
+        if (view != lastUiView) same = 0;
         lastUiView = view;
-        if (!same) kept.Drop(ui);
-        if (kept.Holds(ui))
+        bool holds = kept.Holds(ui) && keptPieces <= same;
+        // As the world's ground, only an opaque picture is kept. A part of the frame is kept only once it stayed
+        // the same for two frames running, so that a frame whose moving part moves down the list is not read back
+        // at every frame, and only if it draws at least a window's worth of pixels, which showing the copy costs.
+        bool keep = same > 0 && background.A == 255 && (holds
+            ? keptPieces < same && same == lastUiSame
+            : same == ui.Count || same == lastUiSame && ui.Area(same) >= (float)w * h);
+        lastUiSame = same;
+        if (keep)
+        {
+            ui.Draw(atlas, font, 0, same);
+            kept.Keep(ui);
+            keptPieces = same;
+            ui.Draw(atlas, font, same);
+        }
+        else if (holds)
         {
             kept.Show();
-            return;
+            ui.Draw(atlas, font, keptPieces);
         }
-        ui.Draw(atlas, font);
-        // As the world's ground, only an opaque picture is kept.
-        if (same && background.A == 255) kept.Keep(ui);
+        else
+        {
+            kept.Drop(ui);
+            ui.Draw(atlas, font);
+        }
     }
 
     void DrawWorld(List<SpriteRenderer> sprites, Camera camera, double time, RColor background)

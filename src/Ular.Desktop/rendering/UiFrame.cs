@@ -7,8 +7,8 @@ using PColor = Ular.Platform.Color;
 namespace Ular.Desktop;
 
 /// <summary>
-/// The UI layers of a frame as the pieces they draw, gathered before any is drawn, so that a frame whose pieces
-/// are those of the frame before can be shown from a kept picture instead.
+/// The UI layers of a frame as the pieces they draw, gathered before any is drawn, so that the pieces a frame
+/// starts with that are those of the frame before can be shown from a kept picture instead.
 /// </summary>
 sealed class UiFrame
 {
@@ -17,8 +17,14 @@ sealed class UiFrame
     List<UiPiece> pieces = new();
     List<UiPiece> lastPieces = new();
 
-    /// <summary>Gathers the pieces of <paramref name="scene"/>'s UI; true when they are those gathered the time before.</summary>
-    public bool Gather(Scene scene, double time, Font font)
+    /// <summary>How many pieces were gathered last.</summary>
+    public int Count => pieces.Count;
+
+    /// <summary>
+    /// Gathers the pieces of <paramref name="scene"/>'s UI; returns how many of them, from the first, are those
+    /// gathered the time before.
+    /// </summary>
+    public int Gather(Scene scene, double time, Font font)
     {
         (pieces, lastPieces) = (lastPieces, pieces);
         pieces.Clear();
@@ -42,10 +48,9 @@ sealed class UiFrame
                 else if (graphic is Label label) AddLabel(element, label, color, font);
             }
         }
-        if (pieces.Count != lastPieces.Count) return false;
-        for (int i = 0; i < pieces.Count; i++)
-            if (pieces[i] != lastPieces[i]) return false;
-        return true;
+        int same = 0;
+        while (same < pieces.Count && same < lastPieces.Count && pieces[same] == lastPieces[same]) same++;
+        return same;
     }
 
     void AddImage(RectTransform element, Image image, PColor color, double time)
@@ -90,11 +95,20 @@ sealed class UiFrame
         pieces.Add(new UiPiece(element.ClipRect, default, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), 0, size, 0, PackedColour.Pack(Renderer.ToRaylib(color))));
     }
 
-    /// <summary>Draws the pieces gathered last, in order, each clipped to its view.</summary>
-    public void Draw(PictureAtlas atlas, Font font)
+    /// <summary>The pixels the first <paramref name="count"/> pieces gathered last cover, their pictures and rectangles as drawn, overlaps counted twice.</summary>
+    public float Area(int count)
+    {
+        float area = 0;
+        for (int i = 0; i < count; i++)
+            if (pieces[i].Text is null) area += pieces[i].Width * pieces[i].Height;
+        return area;
+    }
+
+    /// <summary>Draws the pieces gathered last from <paramref name="from"/> up to <paramref name="to"/>, in order, each clipped to its view.</summary>
+    public void Draw(PictureAtlas atlas, Font font, int from = 0, int to = int.MaxValue)
     {
         Rect? clip = null;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = from, end = Math.Min(to, pieces.Count); i < end; i++)
         {
             var piece = pieces[i];
             if (piece.Clip != clip)
