@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Ular.Desktop.Tests;
 
 /// <summary>
@@ -11,6 +13,9 @@ public class KeptPictureTests
     [InlineData("menu", "--tap HowToPlayCloseBtn --frames 120")]
     // The menu shown from its copy, then a panel opened over it: the new picture, not the copy of the old one.
     [InlineData("menu after a change", "--tap HowToPlayCloseBtn --tap AboutBtn --frames 150")]
+    // The first-start page, its pictures moving over the menu, the dimming and the box shown from their copy.
+    [InlineData("how-to-play page", "--frames 200")]
+    [InlineData("how-to-play page, 1920 x 1080", "--width 1920 --height 1080 --frames 200")]
     // Level 1 once the camera has eased to rest (some 560 frames in), its ground shown from the copy since.
     [InlineData("level at rest", "--level 1 --frames 900")]
     public void A_still_picture_shown_from_its_copy_is_the_one_drawn_afresh(string moment, string args)
@@ -29,6 +34,23 @@ public class KeptPictureTests
             if (differ++ == 0) firstAt = i / 4;
         }
         Assert.True(differ == 0, $"{moment}: {differ} pixels differ from the frame drawn afresh, the first at ({firstAt % afresh.Width},{firstAt / afresh.Width})");
+    }
+
+    [SkippableFact]
+    public void A_page_whose_pictures_move_draws_them_alone_over_the_copy_of_what_lies_under_them()
+    {
+        GameProcess.RequireXvfb();
+        using var dir = new TempDir();
+
+        var (code, stdout, stderr) = GameProcess.Run(
+            ["--width", "1920", "--height", "1080", "--frames", "200", "--stats", "--data-dir", dir.File("data")], underXvfb: true);
+
+        Assert.True(code == 0, stderr);
+        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
+        var root = stats.RootElement;
+        double pieces = root.GetProperty("uiPiecesPerDraw").GetDouble(), drawn = root.GetProperty("uiPiecesDrawnPerDraw").GetDouble();
+        // The menu, the window-sized dimming and the page's box lie under the first picture that moves.
+        Assert.True(drawn > 0 && drawn < pieces - 3, $"{drawn} of {pieces} pieces drawn at each frame");
     }
 
     static Png Screenshot(TempDir dir, string name, string args)

@@ -70,6 +70,12 @@ sealed class Renderer : IDisposable
         return copy;
     }
 
+    /// <summary>The UI pieces the last frame had to show.</summary>
+    public int UiPieces => ui.Count;
+
+    /// <summary>Of <see cref="UiPieces"/>, those the last frame drew rather than showed from a kept copy of the window.</summary>
+    public int UiPiecesDrawn { get; private set; }
+
     /// <summary>A crash lights the snake steadily instead of flickering: the player asked for less flashing.</summary>
     public bool Steady { get; set; }
 
@@ -94,6 +100,7 @@ sealed class Renderer : IDisposable
         {
             DrawWorld(sprites, camera, time, background);
             ui.Draw(atlas, font);
+            UiPiecesDrawn = ui.Count;
         }
         else DrawUiOnly(sameUi, w, h, background);
         Blending.Straight();
@@ -146,12 +153,15 @@ sealed class Renderer : IDisposable
         {
             kept.Show();
             ui.Draw(atlas, font, keptPieces);
+            UiPiecesDrawn = ui.Count - keptPieces;
+            return;
         }
         else
         {
             kept.Drop(ui);
             ui.Draw(atlas, font);
         }
+        UiPiecesDrawn = ui.Count;
     }
 
     void DrawWorld(List<SpriteRenderer> sprites, Camera camera, double time, RColor background)
