@@ -9,11 +9,12 @@ static class GameProcess
     static string Program => Path.Combine(AppContext.BaseDirectory, "Ular.dll");
 
     public static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, int timeoutSeconds = 120,
-        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null, VirtualScreen? screenGiven = null)
     {
         // A screen held open by a server of its own: a run as short as a refused start races xvfb-run's clean-up,
         // which then ends with its own exit code (5) instead of the game's.
-        using var screen = underXvfb ? new VirtualScreen() : null;
+        using var ownScreen = underXvfb && screenGiven is null ? new VirtualScreen() : null;
+        var screen = screenGiven ?? ownScreen;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

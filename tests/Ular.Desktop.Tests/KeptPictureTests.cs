@@ -27,13 +27,8 @@ public class KeptPictureTests
         var afresh = Screenshot(dir, "afresh", args + " --draw-afresh");
 
         Assert.Equal((afresh.Width, afresh.Height), (copied.Width, copied.Height));
-        int differ = 0, firstAt = -1;
-        for (int i = 0; i < afresh.Rgba.Length; i += 4)
-        {
-            if (afresh.Rgba.AsSpan(i, 3).SequenceEqual(copied.Rgba.AsSpan(i, 3))) continue;
-            if (differ++ == 0) firstAt = i / 4;
-        }
-        Assert.True(differ == 0, $"{moment}: {differ} pixels differ from the frame drawn afresh, the first at ({firstAt % afresh.Width},{firstAt / afresh.Width})");
+        var (differ, first) = afresh.Differences(copied);
+        Assert.True(differ == 0, $"{moment}: {differ} pixels differ from the frame drawn afresh, the first at ({first.X},{first.Y})");
     }
 
     [SkippableFact]

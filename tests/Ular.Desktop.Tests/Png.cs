@@ -23,6 +23,18 @@ sealed class Png
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>How many pixels differ from <paramref name="other"/>'s in colour, and the first of them; the sizes must match.</summary>
+    public (int Count, (int X, int Y) First) Differences(Png other)
+    {
+        int count = 0, first = -1;
+        for (int i = 0; i < Rgba.Length; i += 4)
+        {
+            if (Rgba.AsSpan(i, 3).SequenceEqual(other.Rgba.AsSpan(i, 3))) continue;
+            if (count++ == 0) first = i / 4;
+        }
+        return (count, (first % Width, first / Width));
+    }
+
     /// <summary>How many different colours the picture holds (a blank one holds one).</summary>
     public int DistinctColours()
     {

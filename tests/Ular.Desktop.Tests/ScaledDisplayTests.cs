@@ -21,7 +21,8 @@ public class ScaledDisplayTests
         var scaled = Screenshot(dpi: 144, args);
 
         Assert.Equal((plain.Width, plain.Height), (scaled.Width, scaled.Height));
-        Assert.True(plain.Rgba.AsSpan().SequenceEqual(scaled.Rgba), $"{moment}: the picture on a display at 150 % differs from the one at 100 %");
+        var (differ, first) = plain.Differences(scaled);
+        Assert.True(differ == 0, $"{moment}: {differ} pixels on a display at 150 % differ from the one at 100 %, the first at ({first.X},{first.Y})");
     }
 
     static Png Screenshot(int dpi, string[] args)
@@ -30,16 +31,9 @@ public class ScaledDisplayTests
         // The scale is the X resources' Xft.dpi, which a server that resets with its last client would forget.
         using var screen = new VirtualScreen(serverOptions: "-noreset");
         screen.Run("xprop", "-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", $"Xft.dpi:\t{dpi}\n");
-        using var game = screen.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "Ular.dll"), "--seed", "7", "--data-dir", dir.File("data"),
-            "--width", "540", "--height", "960", "--screenshot", dir.File("shot.png"), .. args]);
-        var stderr = game.StandardError.ReadToEndAsync();
-        game.StandardOutput.ReadToEnd();
-        if (!game.WaitForExit(120_000))
-        {
-            game.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not finish within 120 s.");
-        }
-        Assert.True(game.ExitCode == 0, stderr.Result);
+        var (code, _, stderr) = GameProcess.Run(["--seed", "7", "--data-dir", dir.File("data"), "--width", "540", "--height", "960",
+            "--screenshot", dir.File("shot.png"), .. args], screenGiven: screen);
+        Assert.True(code == 0, stderr);
         return Png.Read(dir.File("shot.png"));
     }
 }
