@@ -42,6 +42,13 @@ sealed class PictureAtlas : IDisposable
         Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(centre.X, centre.Y, dw, dh), new Vector2(dw / 2, dh / 2), degrees + layer.TurnDegrees, RColor.White);
     }
 
+    /// <summary>
+    /// Bakes a look now if it is new. A frame's new looks are baked before it draws anything from the atlas: on a
+    /// software renderer, each bake between two drawings waits for all the window's drawing so far (the menu's
+    /// first frame, some 20 looks, took about 2.5 ms a look baked that way, and 0.1 ms one after another).
+    /// </summary>
+    public void Prepare(in PictureLayer layer, float w, float h, RColor tint) => Find(layer, w, h, tint);
+
     /// <summary>The atlas area of a look, upside down as render textures are (a negative height), baked now if new.</summary>
     Rectangle Find(in PictureLayer layer, float w, float h, RColor tint)
     {

@@ -99,6 +99,7 @@ sealed class Renderer : IDisposable
         if (camera is not null && sprites is { Count: > 0 })
         {
             DrawWorld(sprites, camera, time, background);
+            ui.Prepare(atlas);
             ui.Draw(atlas, font);
             UiPiecesDrawn = ui.Count;
         }
@@ -142,6 +143,7 @@ sealed class Renderer : IDisposable
             ? keptPieces < same && same == lastUiSame
             : same == ui.Count || same == lastUiSame && ui.Area(same) >= (float)w * h);
         lastUiSame = same;
+        ui.Prepare(atlas, holds && !keep ? keptPieces : 0);
         if (keep)
         {
             ui.Draw(atlas, font, 0, same);

@@ -104,6 +104,13 @@ sealed class UiFrame
         return area;
     }
 
+    /// <summary>Bakes the new looks of the pieces gathered last from <paramref name="from"/> on, in the order they are drawn, before any of them is.</summary>
+    public void Prepare(PictureAtlas atlas, int from = 0)
+    {
+        for (int i = from; i < pieces.Count; i++)
+            if (pieces[i].Text is null && pieces[i].Layer.Sprite is not null) atlas.Prepare(pieces[i].Layer, pieces[i].Width, pieces[i].Height, PackedColour.Unpack(pieces[i].Colour));
+    }
+
     /// <summary>Draws the pieces gathered last from <paramref name="from"/> up to <paramref name="to"/>, in order, each clipped to its view.</summary>
     public void Draw(PictureAtlas atlas, Font font, int from = 0, int to = int.MaxValue)
     {
