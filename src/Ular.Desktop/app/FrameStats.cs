@@ -26,7 +26,7 @@ sealed class FrameStats
     long warmFrom;
     long lastDrawAt;
     double firstDrawnMillis;
-    long uiPieces, uiPiecesDrawn;
+    long uiPieces, uiPiecesDrawn, drawnFromCopy;
 
     bool Warm => frames > WarmUpFrames;
 
@@ -59,12 +59,14 @@ sealed class FrameStats
 
     /// <param name="pieces">The UI pieces the frame showed.</param>
     /// <param name="drawn">Of those, the ones it drew rather than showed from a kept copy of the window.</param>
-    public void StopDraw(int pieces, int drawn)
+    /// <param name="fromCopy">Whether the frame showed some of its picture from that copy.</param>
+    public void StopDraw(int pieces, int drawn, bool fromCopy)
     {
         if (firstDrawnMillis == 0) firstDrawnMillis = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (!Warm) return;
         uiPieces += pieces;
         uiPiecesDrawn += drawn;
+        if (fromCopy) drawnFromCopy++;
         lastDrawAt = Stopwatch.GetTimestamp();
         draws.Add(Stopwatch.GetElapsedTime(drawStartedAt, lastDrawAt).TotalMicroseconds);
     }
@@ -82,7 +84,7 @@ sealed class FrameStats
             double perSecond = drawSeconds > 0 ? draws.Count / drawSeconds : 0;
             json += string.Create(CultureInfo.InvariantCulture,
                 $",\"firstDrawnMillis\":{firstDrawnMillis:0.0},\"drawMedianMicros\":{draws.Percentile(0.5):0.0},\"drawP99Micros\":{draws.Percentile(0.99):0.0},\"drawnPerSecond\":{perSecond:0.0}"
-                + $",\"uiPiecesPerDraw\":{(double)uiPieces / draws.Count:0.0},\"uiPiecesDrawnPerDraw\":{(double)uiPiecesDrawn / draws.Count:0.0}");
+                + $",\"uiPiecesPerDraw\":{(double)uiPieces / draws.Count:0.0},\"uiPiecesDrawnPerDraw\":{(double)uiPiecesDrawn / draws.Count:0.0},\"drawnFromCopy\":{drawnFromCopy}");
         }
         return json + "}";
     }

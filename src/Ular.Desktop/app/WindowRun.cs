@@ -108,7 +108,7 @@ static class WindowRun
 #pragma warning disable RS0030
             if (options.SlowDrawMillis > 0) Thread.Sleep(options.SlowDrawMillis);
 #pragma warning restore RS0030
-            game.Stats.StopDraw(renderer.UiPieces, renderer.UiPiecesDrawn);
+            game.Stats.StopDraw(renderer.UiPieces, renderer.UiPiecesDrawn, renderer.FromCopy);
             // Drawing ended with the window library reading its events: take them before the next reading.
             window.Sample();
             // With a screenshot asked for, the moment is drawn once, saved and left.

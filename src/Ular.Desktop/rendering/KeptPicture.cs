@@ -47,9 +47,13 @@ sealed class KeptPicture : IDisposable
         holder = owner;
     }
 
+    /// <summary>How many times the copy has covered the window.</summary>
+    public int Shows { get; private set; }
+
     /// <summary>Covers the window with the copy, pixel for pixel.</summary>
     public void Show()
     {
+        Shows++;
         // Opaque, so blending leaves the copy's pixels as they are.
         Blending.Premultiplied();
         Raylib.DrawTexture(texture, 0, 0, RColor.White);

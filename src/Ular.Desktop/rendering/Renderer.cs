@@ -76,6 +76,9 @@ sealed class Renderer : IDisposable
     /// <summary>Of <see cref="UiPieces"/>, those the last frame drew rather than showed from a kept copy of the window.</summary>
     public int UiPiecesDrawn { get; private set; }
 
+    /// <summary>Whether the last frame showed some of its picture from a kept copy of the window.</summary>
+    public bool FromCopy { get; private set; }
+
     /// <summary>A crash lights the snake steadily instead of flickering: the player asked for less flashing.</summary>
     public bool Steady { get; set; }
 
@@ -84,6 +87,7 @@ sealed class Renderer : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         double time = scene.Engine.Time.UnscaledTime;
+        int shows = kept.Shows;
 
         Raylib.BeginDrawing();
         atlas.Target = null;
@@ -110,6 +114,7 @@ sealed class Renderer : IDisposable
         Blending.Straight();
         overlay?.Invoke();
         Blending.End();
+        FromCopy = kept.Shows != shows;
         if (keepsFrames) KeepFrame();
         Raylib.EndDrawing();
     }
