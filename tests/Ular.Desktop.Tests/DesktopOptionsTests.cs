@@ -20,10 +20,10 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var play = DesktopOptions.Parse([.. Shared, "--record", "play.ular", "--tap", "ContinueBtn", "--tap", "AdCloseBtn"], out string? error);
+        var play = DesktopOptions.Parse([.. Shared, "--record", "play.ular", "--tap", "ContinueBtn", "--tap", "AdCloseBtn", "--tap", "PauseBtn@700"], out string? error);
         Assert.Null(error);
         Assert.Equal(SharedRead with { Record = "play.ular", SettingArgs = play!.SettingArgs, Taps = play.Taps }, play);
-        Assert.Equal(new[] { "ContinueBtn", "AdCloseBtn" }, play.Taps);
+        Assert.Equal(new[] { "ContinueBtn", "AdCloseBtn", "PauseBtn@700" }, play.Taps);
         Assert.Equal(new[] { "--Advertising:RewardedUnitId=abc", "--Advertising:ApplicationId", "app" }, play.SettingArgs);
 
         var replay = DesktopOptions.Parse([.. Shared, "--replay", "bug.ular", "--until", "1840"], out error);
@@ -59,6 +59,9 @@ public class DesktopOptionsTests
     [InlineData("--width 20", "--width")]
     [InlineData("--seed", "--seed")]
     [InlineData("--tap", "--tap")]
+    [InlineData("--tap PauseBtn@0", "--tap")]
+    [InlineData("--tap PauseBtn@", "--tap")]
+    [InlineData("--tap @700", "--tap")]
     [InlineData("--slow-draw -1", "--slow-draw")]
     [InlineData("--slow-draw 5000", "--slow-draw")]
     [InlineData("--data-dir", "--data-dir")]

@@ -50,8 +50,9 @@ public sealed record DesktopOptions
           --ui-dump PATH        keep PATH updated with what is on screen, as JSON
           --headless            no window, sound or drawing; runs as fast as it can (use with --frames)
           --level N             choose level card N (1 to 100) once the menu has started
-          --tap NAME            tap the element NAME (as the UI dump names it) once it has been on screen
-                                for 20 frames; repeat for taps one after the other; AdCloseBtn closes
+          --tap NAME[@N]        tap the element NAME (as the UI dump names it) once it has been on screen,
+                                not under a panel that takes the touch, for 20 frames, and with @N not
+                                before frame N; repeat for taps one after the other; AdCloseBtn closes
                                 the simulated video
           --stats               print frame-time and allocation figures as one JSON line at quit
           --monkey N            headless soak: N frames of random input across the scenes, rules checked every
@@ -107,6 +108,7 @@ public sealed record DesktopOptions
                     break;
                 case "--tap":
                     if (Value() is not { Length: > 0 } tap) return Fail(out error, "--tap needs the name of an element");
+                    if (ScriptedTaps.Parse(tap) is null) return Fail(out error, $"--tap takes NAME or NAME@FRAME with a frame of 1 or more, not '{tap}'");
                     taps.Add(tap);
                     break;
                 case "--record":

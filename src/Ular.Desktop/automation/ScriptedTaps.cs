@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ular.Platform;
 
@@ -6,8 +7,10 @@ namespace Ular.Desktop;
 /// <summary>
 /// The taps of --tap, as the mouse would make them: each named element is pressed at its centre for one frame
 /// and released in the next, once it has been on screen for a third of a second, one after the other in the
-/// order given. While the simulated video covers the game only its close button can be tapped. Being mouse
-/// input, the taps are recorded with the rest of the play.
+/// order given; "NAME@N" waits for game frame N as well. An element under a panel that takes the touch, such
+/// as the level's opening, is not on screen to tap: a click there would reach the panel. While the simulated
+/// video covers the game only its close button can be tapped. Being mouse input, the taps are recorded with
+/// the rest of the play.
 /// </summary>
 sealed class ScriptedTaps : IInputDevice
 {
@@ -17,8 +20,9 @@ sealed class ScriptedTaps : IInputDevice
     readonly IInputDevice device;
     readonly GameHost host;
     readonly SimulatedAdService ads;
-    readonly Queue<string> names;
-    int seenFor;
+    readonly Queue<(string Name, int Frame)> taps;
+    readonly List<UiHit> hits = new();
+    int frame, seenFor;
     (short X, short Y)? released;
 
     public ScriptedTaps(IInputDevice device, GameHost host, SimulatedAdService ads, IEnumerable<string> names)
@@ -26,25 +30,34 @@ sealed class ScriptedTaps : IInputDevice
         this.device = device;
         this.host = host;
         this.ads = ads;
-        this.names = new Queue<string>(names);
+        taps = new Queue<(string, int)>(names.Select(n => Parse(n) ?? throw new ArgumentException($"'{n}' is not NAME or NAME@FRAME.", nameof(names))));
+    }
+
+    /// <summary>"NAME" or "NAME@N", N a frame of 1 or more; null for anything else.</summary>
+    public static (string Name, int Frame)? Parse(string tap)
+    {
+        int at = tap.LastIndexOf('@');
+        if (at < 0) return tap.Length > 0 ? (tap, 0) : null;
+        return at > 0 && int.TryParse(tap.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame >= 1 ? (tap[..at], frame) : null;
     }
 
     public DeviceState Read()
     {
         var state = device.Read();
+        frame++;
         if (released is { } up)
         {
             released = null;
             return state with { PointerX = up.X, PointerY = up.Y, Pointer = PointerButton.Released };
         }
-        if (names.Count == 0 || Target(names.Peek()) is not { } centre)
+        if (taps.Count == 0 || Target(taps.Peek().Name) is not { } centre)
         {
             seenFor = 0;
             return state;
         }
-        if (++seenFor < ReactionFrames) return state;
+        if (++seenFor < ReactionFrames || frame < taps.Peek().Frame) return state;
         seenFor = 0;
-        names.Dequeue();
+        taps.Dequeue();
         var screen = host.Engine.Screen;
         var at = ReferenceUnits.FromPixels(centre, screen.Width, screen.Height);
         released = at;
@@ -56,6 +69,20 @@ sealed class ScriptedTaps : IInputDevice
     {
         if (ads.IsShowingVideo)
             return name == SimulatedAdService.CloseButtonName ? AdOverlay.CloseButton(host.Engine.Screen.Width).Center : null;
-        return host.Scene.Ui.FindElement(name)?.ScreenRect.Center;
+        var ui = host.Scene.Ui;
+        if (ui.FindElement(name) is not { } element) return null;
+        var centre = element.ScreenRect.Center;
+        ui.Raycast(centre, hits);
+        return hits.Count == 0 || Reaches(hits[0].Object, element.Owner) ? centre : null;
+    }
+
+    /// <summary>Whether a touch on <paramref name="hit"/> is one on the element: the element itself, a part of it or what holds it.</summary>
+    static bool Reaches(SceneObject hit, SceneObject element)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o == element) return true;
+        for (var o = element.Parent; o is not null; o = o.Parent)
+            if (o == hit) return true;
+        return false;
     }
 }
