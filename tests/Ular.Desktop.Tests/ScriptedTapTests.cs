@@ -14,6 +14,15 @@ public class ScriptedTapTests
         Assert.Contains("ResumeBtn", Names(dump));
     }
 
+    [Fact]
+    public void A_tap_on_an_arrow_under_the_level_s_opening_steps_the_snake_as_a_click_does()
+    {
+        // The snake reads its arrows itself, under the opening too.
+        using var dump = Run("--level 1 --tap NavRightBtn --frames 45");
+
+        Assert.Equal(18, dump.RootElement.GetProperty("world").GetProperty("player").GetProperty("x").GetInt32());
+    }
+
     [Theory]
     // Seed 7 puts a block above the head, so the first TNT is used on it.
     [InlineData(299, "3")]

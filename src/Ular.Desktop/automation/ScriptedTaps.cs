@@ -8,7 +8,8 @@ namespace Ular.Desktop;
 /// The taps of --tap, as the mouse would make them: each named element is pressed at its centre for one frame
 /// and released in the next, once it has been on screen for a third of a second, one after the other in the
 /// order given; "NAME@N" waits for game frame N as well. An element under a panel that takes the touch, such
-/// as the level's opening, is not on screen to tap: a click there would reach the panel. While the simulated
+/// as the level's opening, is not on screen to tap, since a click there would reach the panel, unless the game
+/// reads the element's layer by itself, as the snake reads its control panel. While the simulated
 /// video covers the game only its close button can be tapped. Being mouse input, the taps are recorded with
 /// the rest of the play.
 /// </summary>
@@ -73,7 +74,16 @@ sealed class ScriptedTaps : IInputDevice
         if (ui.FindElement(name) is not { } element) return null;
         var centre = element.ScreenRect.Center;
         ui.Raycast(centre, hits);
-        return hits.Count == 0 || Reaches(hits[0].Object, element.Owner) ? centre : null;
+        if (hits.Count == 0 || Reaches(hits[0].Object, element.Owner)) return centre;
+        // A layer with a ray caster of its own is read by the game itself, under any panel: the snake's control panel.
+        for (var o = element.Owner; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UiLayer>() is null) continue;
+            if (o.GetComponent<UiRaycaster>() is not { } own) return null;
+            own.Raycast(centre, hits);
+            return hits.Count > 0 && Reaches(hits[0].Object, element.Owner) ? centre : null;
+        }
+        return null;
     }
 
     /// <summary>Whether a touch on <paramref name="hit"/> is one on the element: the element itself, a part of it or what holds it.</summary>
