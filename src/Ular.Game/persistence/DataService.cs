@@ -197,13 +197,36 @@ public sealed class DataService : IDisposable
         string? kind = connection.ExecuteScalar<string?>("SELECT type FROM sqlite_master WHERE name = ? COLLATE NOCASE", TableName);
         if (kind is null) return;
         if (kind != "table") throw SQLiteException.New(SQLite3.Result.Corrupt, $"{TableName} is a {kind}, not the save's table");
-        var columns = connection.Query<TableColumn>($"SELECT name AS Name, type AS Type FROM pragma_table_info('{TableName}')");
+        var columns = TableColumns(connection);
         var missing = DataGames.Columns.Where(name => !columns.Any(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase)
             && c.Type.Contains("INT", StringComparison.OrdinalIgnoreCase))).ToList();
         if (missing.Count == 0) return;
         string found = string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"));
         throw SQLiteException.New(SQLite3.Result.Corrupt,
             $"the table {TableName} lacks the integer columns {string.Join(", ", missing)} of the save record (it holds {found})");
+    }
+
+    /// <summary>
+    /// The save table's columns, read with a statement of its own: through the data library's mapping of rows to
+    /// objects, the first read took some 10 ms of every start. A read the file's lock keeps out throws, as any
+    /// other statement would, rather than give fewer columns.
+    /// </summary>
+    static List<(string Name, string Type)> TableColumns(SQLiteConnection connection)
+    {
+        var statement = SQLite3.Prepare2(connection.Handle, $"SELECT name, type FROM pragma_table_info('{TableName}')");
+        try
+        {
+            var columns = new List<(string Name, string Type)>();
+            SQLite3.Result result;
+            while ((result = SQLite3.Step(statement)) == SQLite3.Result.Row)
+                columns.Add((SQLite3.ColumnString(statement, 0) ?? "", SQLite3.ColumnString(statement, 1) ?? ""));
+            if (result != SQLite3.Result.Done) throw SQLiteException.New(result, SQLite3.GetErrmsg(connection.Handle));
+            return columns;
+        }
+        finally
+        {
+            SQLite3.Finalize(statement);
+        }
     }
 
     // The database and its journal files go under a name no later store opens.
