@@ -40,37 +40,17 @@ sealed class DesktopGame
             Console.Error.WriteLine("Ular: " + DataFolder.NoHome);
             return 2;
         }
-        // Checked before anything is written, so a start that cannot work changes nothing on disk.
-        string? problem = StartupCheck.Problem(dataDir, options.UiDump) ?? (options.Record is null ? null : RecordTarget.Problem(options.Record));
-        if (problem is null)
-        {
-            try
-            {
-                Directory.CreateDirectory(dataDir);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = $"the data folder '{dataDir}' cannot be made: {e.Message}";
-            }
-        }
-        using var folderLock = problem is null ? session.Lock(dataDir, out problem) : null;
-        if (problem is not null)
-        {
-            Console.Error.WriteLine("Ular: " + problem);
-            if (!options.Headless) StartupErrorWindow.Show(problem, options.Frames, options.Screenshot);
-            return 2;
-        }
-
+        // A window run passes the start-up gate while its window opens.
+        if (!options.Headless) return WindowRun.Run(session, dataDir, log => new DesktopGame(session, dataDir, log));
+        using var folderLock = StartupGate.Pass(session, dataDir, out string? problem);
+        if (problem is not null) return StartupGate.Refuse(problem, options);
         try
         {
             using var log = DesktopLog.Open(dataDir, Console.Error, options.Verbose);
-            return options.Headless
-                ? HeadlessRun.Run(new DesktopGame(session, dataDir, log))
-                : WindowRun.Run(session, dataDir, log, () => new DesktopGame(session, dataDir, log));
+            return HeadlessRun.Run(new DesktopGame(session, dataDir, log));
         }
         finally
         {
-            LibraryOutput.Uninstall();
             session.Leave(dataDir);
         }
     }

@@ -12,11 +12,14 @@ static class GameWindow
     /// almost nothing and only cost (about 2.5 ms a frame on a software renderer, in resolving the samples at
     /// every buffer swap).
     /// </summary>
-    public static string? Open(int width, int height, string title)
+    public static string? Open(int width, int height, string title, bool hidden = false)
     {
         if (OperatingSystem.IsWindows() && OpenGlProbe.Problem() is { } problem) return problem + "; use --headless to run without a window.";
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, title);
         return Raylib.IsWindowReady() ? null : "no window could be opened (no display, or no OpenGL on it); use --headless to run without a window.";
     }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 }

@@ -12,10 +12,10 @@ namespace Ular.Desktop;
 static unsafe class LibraryOutput
 {
     // The native callbacks are plain functions, so the log they write to has to be reachable from a static.
-    static volatile DesktopLog? sink;
+    static volatile PendingLog? sink;
 
     /// <summary>Routes both libraries into <paramref name="log"/> until <see cref="Uninstall"/>; call before the window opens.</summary>
-    public static void Install(DesktopLog log)
+    public static void Install(PendingLog log)
     {
         sink = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
@@ -30,8 +30,12 @@ static unsafe class LibraryOutput
         }
     }
 
-    /// <summary>Stops writing to the log, which may then be closed; later library lines are dropped.</summary>
-    public static void Uninstall() => sink = null;
+    /// <summary>Stops writing to the log, which may then be closed: later lines of the window library's it prints itself again, the sound library's are dropped.</summary>
+    public static void Uninstall()
+    {
+        sink = null;
+        Raylib.SetTraceLogCallback(null);
+    }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnRaylibLine(int level, sbyte* text, sbyte* args)

@@ -14,29 +14,37 @@ static class WindowRun
     // (xdotool's are 12 ms) is seen down in one reading and up in a later one.
     const double InputPollSeconds = 0.002;
 
-    /// <summary>Runs the game of <paramref name="session"/> in a window; <paramref name="setUp"/> makes its setup (the settings, the save), off the main thread.</summary>
-    public static int Run(Session session, string dataDir, DesktopLog log, Func<DesktopGame> setUp)
+    /// <summary>
+    /// Runs the game of <paramref name="session"/> in a window; <paramref name="setUp"/> makes its setup (the
+    /// settings, the save) with the log, off the main thread. The window opens hidden while the start-up gate is
+    /// passed and the game set up, and shows once the gate is passed: a start that cannot work shows its problem
+    /// alone, as if no window had been asked for.
+    /// </summary>
+    public static int Run(Session session, string dataDir, Func<DesktopLog, DesktopGame> setUp)
     {
-        LibraryOutput.Install(log);
-        var remembered = session.Remembered(dataDir, log);
+        var early = new PendingLog();
+        LibraryOutput.Install(early);
+        var remembered = session.Remembered(dataDir, early);
         var options = session.WindowSized(session.Options, remembered);
         using var window = new RaylibInputDevice();
-        // The game is set up, its sound device opened and its first frame run while the window opens, which
-        // takes the window library a tenth of a second or more: none needs the window, and no input can come
-        // before there is one.
-        var settingUp = Task.Run(() =>
-        {
-            var setup = setUp();
-            var audio = RaylibAudioBackend.Create(log);
-            var game = setup.Build(options, audio, window, remembered.Options);
-            game.Start();
-            if (!game.Done) game.Frame();
-            return (game, audio);
-        });
-        string? noWindow = GameWindow.Open(options.Width, options.Height, "Ular");
+        var starting = Task.Run(() => (WindowStart.Make(session, dataDir, early, setUp, options, window, remembered.Options, out string? problem), problem));
+        string? noWindow = GameWindow.Open(options.Width, options.Height, "Ular", hidden: true);
         // The window has its own connection to the display now, or there is none to be had.
         DisplayProbe.Release();
-        var (started, audio) = settingUp.GetAwaiter().GetResult();
+        var (start, problem) = starting.GetAwaiter().GetResult();
+        if (start is null)
+        {
+            if (noWindow is null) Raylib.CloseWindow();
+            LibraryOutput.Uninstall();
+            return StartupGate.Refuse(problem!, session.Options);
+        }
+        using (start)
+            return Run(start, noWindow, options, window, remembered);
+    }
+
+    static int Run(WindowStart start, string? noWindow, DesktopOptions options, RaylibInputDevice window, RememberedWindow remembered)
+    {
+        var (started, audio, log) = (start.Game, start.Audio, start.Log);
         if (noWindow is not null)
         {
             started.Dispose();
@@ -44,6 +52,7 @@ static class WindowRun
             log.Warn(noWindow);
             return 2;
         }
+        GameWindow.Show();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         remembered.Place();
