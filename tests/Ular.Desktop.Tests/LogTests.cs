@@ -60,6 +60,41 @@ public class LogTests
             Assert.Empty(terminal);
     }
 
+    [SkippableFact]
+    public void A_window_whose_preferences_cannot_be_read_says_so_on_the_terminal_and_first_in_its_log()
+    {
+        GameProcess.RequireXvfb();
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(Path.Combine(dir.File("data"), "preferences.json"), "{ not json");
+
+        var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "10", "--data-dir", dir.File("data") }, underXvfb: true);
+
+        // Read while the window opens, before the log may be written: the line waits for the log and comes first in it.
+        Assert.True(code == 0, stderr);
+        string warning = Assert.Single(stderr.Split('\n'), l => l.StartsWith("Ular: The preferences in ", StringComparison.Ordinal));
+        Assert.EndsWith("the defaults are used.", warning);
+        Assert.Equal(warning["Ular: ".Length..], LogLines(dir)[0]);
+    }
+
+    [Fact]
+    public void Lines_logged_before_the_log_is_open_reach_it_in_order_once_it_is_and_later_ones_go_straight_on()
+    {
+        var terminal = new StringWriter();
+        var early = new PendingLog();
+
+        early.Write("a line");
+        early.FileOnly("raylib: INFO: chatter");
+        early.Warn("a warning");
+        Assert.Equal("", terminal.ToString());
+        using var log = new DesktopLog(null, terminal, verbose: false);
+        early.Attach(log);
+        early.Write("a later line");
+
+        // Without a file the terminal gets every line but the libraries' chatter, as it does from the log itself.
+        Assert.Equal(["a line", "Ular: a warning", "a later line"], terminal.ToString().TrimEnd().Split(Environment.NewLine));
+    }
+
     [Fact]
     public void A_log_file_that_stops_taking_lines_is_given_up_on_in_one_line_and_logging_never_throws()
     {
