@@ -13,8 +13,13 @@ namespace Ular.Desktop;
 /// </summary>
 sealed class KeptPicture : IDisposable
 {
+    // Only samples: the window library's own shader also multiplies by the colour, which makes the software
+    // renderer shade every pixel where a plain sample, unblended, one texel to a pixel, is copied as a block.
+    const string CopyShader = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
+
     readonly bool keeps;
     Texture2D texture;
+    Shader copy;
     object? holder;
 
     /// <param name="keeps">False to never keep a copy, so that everything is drawn afresh every frame.</param>
@@ -36,6 +41,7 @@ sealed class KeptPicture : IDisposable
         // What is still waiting to be drawn must be in the window first.
         Rlgl.DrawRenderBatchActive();
         var image = WindowPixels.Read();
+        if (copy.Id == 0) copy = Raylib.LoadShaderFromMemory(null, CopyShader);
         if (texture.Id != 0 && texture.Width == image.Width && texture.Height == image.Height && texture.Format == image.Format)
             Raylib.UpdateTexture(texture, image.Data);
         else
@@ -50,17 +56,22 @@ sealed class KeptPicture : IDisposable
     /// <summary>How many times the copy has covered the window.</summary>
     public int Shows { get; private set; }
 
-    /// <summary>Covers the window with the copy, pixel for pixel.</summary>
+    /// <summary>Covers the window with the copy, pixel for pixel, whatever it showed before.</summary>
     public void Show()
     {
         Shows++;
-        // Opaque, so blending leaves the copy's pixels as they are.
-        Blending.Premultiplied();
+        // Opaque, so blending would leave the copy's pixels as they are: it is copied over unblended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(copy);
         Raylib.DrawTexture(texture, 0, 0, RColor.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        if (copy.Id != 0) Raylib.UnloadShader(copy);
     }
 }

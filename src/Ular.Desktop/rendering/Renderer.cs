@@ -97,7 +97,8 @@ sealed class Renderer : IDisposable
         Blending.Straight();
         var camera = scene.MainCamera;
         var background = camera is null ? new RColor(20, 24, 34, 255) : ToRaylib(camera.Background);
-        Raylib.ClearBackground(background);
+        // The window is cleared to the background where the frame does not start with a kept copy, which
+        // covers it whole.
         var sprites = camera is not null && camera.Owner.ActiveInHierarchy ? drawList.Update(scene) : null;
         int sameUi = ui.Gather(scene, time, font);
         if (camera is not null && sprites is { Count: > 0 })
@@ -151,6 +152,7 @@ sealed class Renderer : IDisposable
         ui.Prepare(atlas, holds && !keep ? keptPieces : 0);
         if (keep)
         {
+            Raylib.ClearBackground(background);
             ui.Draw(atlas, font, 0, same);
             kept.Keep(ui);
             keptPieces = same;
@@ -166,6 +168,7 @@ sealed class Renderer : IDisposable
         else
         {
             kept.Drop(ui);
+            Raylib.ClearBackground(background);
             ui.Draw(atlas, font);
         }
         UiPiecesDrawn = ui.Count;

@@ -45,8 +45,9 @@ sealed class StillWorld
     public StillWorld(KeptPicture kept) => this.kept = kept;
 
     /// <summary>
-    /// Draws the ground of the frame: the first <paramref name="outsideCount"/> of <paramref name="sprites"/>
-    /// (the world outside the board) over <paramref name="background"/>, then <paramref name="board"/>.
+    /// Draws the ground of the frame over the whole window: the first <paramref name="outsideCount"/> of
+    /// <paramref name="sprites"/> (the world outside the board) over <paramref name="background"/>, then
+    /// <paramref name="board"/>.
     /// </summary>
     public void Draw(Camera camera, List<SpriteRenderer> sprites, int outsideCount, BoardBackdrop board, RColor background)
     {
@@ -62,6 +63,7 @@ sealed class StillWorld
             return;
         }
         kept.Drop(this);
+        Raylib.ClearBackground(background);
         Backdrop.Draw(shapes);
         board.Show(camera);
         // Kept once it has stayed where it was for a while. A see-through background would leave the copy
