@@ -23,26 +23,35 @@ static class WindowRun
     public static int Run(Session session, string dataDir, Func<DesktopLog, DesktopGame> setUp)
     {
         var early = new PendingLog();
+        // The preferences are read, then the sound device opened and the font's glyphs drawn, beside the gate:
+        // none needs another, nor the window (the preferences go first only to keep their lines first in the log,
+        // as ever). What speaks to the display stays on this thread.
+        var reading = Task.Run(() => session.Remembered(dataDir, early));
         LibraryOutput.Install(early);
-        var remembered = session.Remembered(dataDir, early);
-        var options = session.WindowSized(session.Options, remembered);
+        var sound = reading.ContinueWith(_ => RaylibAudioBackend.Create(early), TaskScheduler.Default);
+        var lettering = reading.ContinueWith(_ => LetteringFont.Glyphs(early), TaskScheduler.Default);
+        var sizing = new TaskCompletionSource<(DesktopOptions, RememberedWindow)>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var window = new RaylibInputDevice();
-        var starting = Task.Run(() => (WindowStart.Make(session, dataDir, early, setUp, options, window, remembered.Options, out string? problem), problem));
+        var starting = Task.Run(() => (WindowStart.Make(session, dataDir, early, setUp, sizing.Task, sound, window, out string? problem), problem));
+        var remembered = reading.GetAwaiter().GetResult();
+        var options = session.WindowSized(session.Options, remembered);
+        sizing.SetResult((options, remembered));
         string? noWindow = GameWindow.Open(options.Width, options.Height, "Ular", hidden: true);
         // The window has its own connection to the display now, or there is none to be had.
         DisplayProbe.Release();
         var (start, problem) = starting.GetAwaiter().GetResult();
         if (start is null)
         {
+            (sound.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             if (noWindow is null) Raylib.CloseWindow();
             LibraryOutput.Uninstall();
             return StartupGate.Refuse(problem!, session.Options);
         }
         using (start)
-            return Run(start, noWindow, options, window, remembered);
+            return Run(start, noWindow, options, window, remembered, lettering);
     }
 
-    static int Run(WindowStart start, string? noWindow, DesktopOptions options, RaylibInputDevice window, RememberedWindow remembered)
+    static int Run(WindowStart start, string? noWindow, DesktopOptions options, RaylibInputDevice window, RememberedWindow remembered, Task<FontGlyphs> lettering)
     {
         var (started, audio, log) = (start.Game, start.Audio, start.Log);
         if (noWindow is not null)
@@ -58,19 +67,19 @@ static class WindowRun
         remembered.Place();
         int code;
         using (started)
-            code = Frames(started, options, audio as RaylibAudioBackend, log, window, remembered);
+            code = Frames(started, options, audio as RaylibAudioBackend, log, window, remembered, lettering.GetAwaiter().GetResult());
         remembered.Save();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return code;
     }
 
-    static int Frames(GameRun game, DesktopOptions options, RaylibAudioBackend? audio, ILog log, RaylibInputDevice window, RememberedWindow remembered)
+    static int Frames(GameRun game, DesktopOptions options, RaylibAudioBackend? audio, ILog log, RaylibInputDevice window, RememberedWindow remembered, FontGlyphs glyphs)
     {
         var session = game.Session;
         var loop = game.Loop;
         var host = game.Host;
-        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log, keepsStill: !options.DrawAfresh);
+        using var renderer = new Renderer(keepsFrames: options.Screenshot is not null, log, keepsStill: !options.DrawAfresh, glyphs);
         var debug = new DebugOverlay();
         var notice = new RecordingNotice();
         Action drawOverlays = () =>

@@ -1,4 +1,3 @@
-using Ular.Game;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -34,11 +33,12 @@ sealed class WindowStart : IDisposable
     public IAudioBackend Audio { get; }
 
     /// <summary>
-    /// Passes the gate and sets the game up at <paramref name="sized"/>'s size; null, with <paramref name="problem"/>
-    /// saying why, when the run cannot start. <paramref name="early"/> takes the log's lines until the log is open.
+    /// Passes the gate and sets the game up with <paramref name="sound"/>, at the size and with the player's
+    /// options that <paramref name="sizing"/> gives; null, with <paramref name="problem"/> saying why, when the run
+    /// cannot start. <paramref name="early"/> takes the log's lines until the log is open.
     /// </summary>
     public static WindowStart? Make(Session session, string dataDir, PendingLog early, Func<DesktopLog, DesktopGame> setUp,
-        DesktopOptions sized, IInputDevice window, GameOptions gameOptions, out string? problem)
+        Task<(DesktopOptions Sized, RememberedWindow Remembered)> sizing, Task<IAudioBackend> sound, IInputDevice window, out string? problem)
     {
         var folderLock = StartupGate.Pass(session, dataDir, out problem);
         if (problem is not null) return null;
@@ -48,8 +48,9 @@ sealed class WindowStart : IDisposable
             log = DesktopLog.Open(dataDir, Console.Error, session.Options.Verbose);
             early.Attach(log);
             var setup = setUp(log);
-            var audio = RaylibAudioBackend.Create(log);
-            var game = setup.Build(sized, audio, window, gameOptions);
+            var audio = sound.GetAwaiter().GetResult();
+            var (sized, remembered) = sizing.GetAwaiter().GetResult();
+            var game = setup.Build(sized, audio, window, remembered.Options);
             game.Start();
             if (!game.Done) game.Frame();
             return new WindowStart(session, dataDir, folderLock, log, game, audio);

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Raylib_cs;
 using Ular.Platform;
 
 namespace Ular.Desktop;
@@ -17,24 +16,20 @@ static class LetteringFont
     /// <summary>The size the glyphs are drawn at into the font's texture; labels scale from it.</summary>
     const int GlyphSize = 64;
 
-    /// <summary>Loads the first font that loads; <paramref name="own"/> tells whether it is this game's to unload.</summary>
-    public static Font Load(ILog? log, out bool own)
+    /// <summary>The glyphs of the first font that loads, else <see cref="FontGlyphs.None"/> for the window library's own; needs no window.</summary>
+    public static FontGlyphs Glyphs(ILog? log)
     {
         foreach (var (file, from) in Candidates(AppContext.BaseDirectory))
         {
-            var font = Raylib.LoadFontEx(file, GlyphSize, null, 0);
-            // A file the library cannot read gives back its own font, which is not ours to unload.
-            if (font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (FontGlyphs.Load(file, GlyphSize) is { } glyphs)
             {
                 log?.Write($"Font: {file} ({from})");
-                own = true;
-                return font;
+                return glyphs;
             }
             log?.Write($"Font: {file} ({from}) could not be read");
         }
         log?.Write("Font: none beside the program nor among the system's; the window library's own is used");
-        own = false;
-        return Raylib.GetFontDefault();
+        return FontGlyphs.None;
     }
 
     /// <summary>The font files to try, in order, with where each comes from; only files that exist.</summary>

@@ -34,40 +34,18 @@ sealed class Renderer : IDisposable
     /// <param name="keepsFrames">Whether each frame shown is read back and kept, for <see cref="SaveScreenshot"/>.</param>
     /// <param name="log">Where to say which font was taken.</param>
     /// <param name="keepsStill">Whether still pictures are shown from a copy of the window; otherwise drawn every frame.</param>
-    public Renderer(bool keepsFrames = false, ILog? log = null, bool keepsStill = true)
+    /// <param name="glyphs">The lettering font's glyphs, made beforehand (<see cref="LetteringFont.Glyphs"/>); made here when not given.</param>
+    public Renderer(bool keepsFrames = false, ILog? log = null, bool keepsStill = true, FontGlyphs? glyphs = null)
     {
         this.keepsFrames = keepsFrames;
         kept = new KeptPicture(keepsStill);
         still = new StillWorld(kept);
-        var loaded = LetteringFont.Load(log, out ownFont);
-        font = loaded;
-        font.Texture = PremultipliedCopy(loaded.Texture);
-        if (ownFont) Raylib.UnloadTexture(loaded.Texture);
+        // The glyphs carry their colours multiplied by their alpha, as the baked pictures do: text then blends as
+        // they do, and a frame of pictures and labels is not cut into a batch of drawing at every label.
+        glyphs ??= LetteringFont.Glyphs(log);
+        font = glyphs.ToFont();
+        ownFont = glyphs.Own;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-    }
-
-    /// <summary>
-    /// The glyphs with their colours multiplied by their alpha, as the baked pictures are: text then blends as
-    /// they do, and a frame of pictures and labels is not cut into a batch of drawing at every label.
-    /// </summary>
-    static unsafe Texture2D PremultipliedCopy(Texture2D texture)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        if (image.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            // Fonts come as grey and alpha; multiplied here in place, since converting the atlas to colours
-            // first took about 20 ms of start-up.
-            byte* pixel = (byte*)image.Data;
-            for (int i = 0, n = image.Width * image.Height; i < n; i++, pixel += 2) pixel[0] = (byte)((pixel[0] * pixel[1] + 127) / 255);
-        }
-        else
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(ref image);
-        }
-        var copy = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return copy;
     }
 
     /// <summary>The UI pieces the last frame had to show.</summary>
