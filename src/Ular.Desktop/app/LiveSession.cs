@@ -48,8 +48,10 @@ sealed class LiveSession : Session
 
     public override RememberedWindow Remembered(string dataDir, ILog log) => RememberedWindow.Open(dataDir, log, keeps: true, HowToPlayAtFirstStart);
 
-    public override DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered) =>
-        FirstWindow.Sized(remembered.Sized(options), WorkArea.OfThisScreen());
+    public override WorkArea? ScreenArea() => WorkArea.OfThisScreen();
+
+    public override DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered, WorkArea? area) =>
+        FirstWindow.Sized(remembered.Sized(options), area);
 
     // The player sizes the window; the game follows it.
     public override void FollowScreen(Screen screen) { }

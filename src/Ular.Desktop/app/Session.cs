@@ -55,8 +55,11 @@ abstract class Session
     /// <summary>The player's window preferences, or defaults kept nowhere.</summary>
     public abstract RememberedWindow Remembered(string dataDir, ILog log);
 
-    /// <summary>The options with the size the window opens at.</summary>
-    public abstract DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered);
+    /// <summary>The part of the screen the window is fitted to, asked of the system; null where it is not fitted.</summary>
+    public abstract WorkArea? ScreenArea();
+
+    /// <summary>The options with the size the window opens at, in <paramref name="area"/> as <see cref="ScreenArea"/> gave it.</summary>
+    public abstract DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered, WorkArea? area);
 
     /// <summary>Every drawn frame, once the game's frames have run: the window's size against the game's <paramref name="screen"/>.</summary>
     public abstract void FollowScreen(Screen screen);

@@ -33,8 +33,10 @@ static class WindowRun
         var sizing = new TaskCompletionSource<(DesktopOptions, RememberedWindow)>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var window = new RaylibInputDevice();
         var starting = Task.Run(() => (WindowStart.Make(session, dataDir, early, setUp, sizing.Task, sound, window, out string? problem), problem));
+        // The screen is asked for its work area while the preferences are still being read.
+        var area = session.ScreenArea();
         var remembered = reading.GetAwaiter().GetResult();
-        var options = session.WindowSized(session.Options, remembered);
+        var options = session.WindowSized(session.Options, remembered, area);
         sizing.SetResult((options, remembered));
         string? noWindow = GameWindow.Open(options.Width, options.Height, "Ular", hidden: true);
         // The window has its own connection to the display now, or there is none to be had.

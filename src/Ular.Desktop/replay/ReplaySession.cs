@@ -112,7 +112,9 @@ sealed class ReplaySession : Session
     public override RememberedWindow Remembered(string dataDir, ILog log) => RememberedWindow.Open(dataDir, log, keeps: false, HowToPlayAtFirstStart);
 
     // The recorded size, scaled to one given on the command line; never the player's or the screen's.
-    public override DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered) => options;
+    public override WorkArea? ScreenArea() => null;
+
+    public override DesktopOptions WindowSized(DesktopOptions options, RememberedWindow remembered, WorkArea? area) => options;
 
     /// <summary>A replay's window takes the sizes the play's window had, since what a pointer hits follows them.</summary>
     public override void FollowScreen(Screen screen)
