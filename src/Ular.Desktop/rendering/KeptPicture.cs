@@ -25,6 +25,9 @@ sealed class KeptPicture : IDisposable
     /// <param name="keeps">False to never keep a copy, so that everything is drawn afresh every frame.</param>
     public KeptPicture(bool keeps = true) => this.keeps = keeps;
 
+    /// <summary>Whether copies are kept at all: false when everything is drawn afresh every frame.</summary>
+    public bool Keeps => keeps;
+
     /// <summary>Whether the picture holds what <paramref name="owner"/> last kept in it.</summary>
     public bool Holds(object owner) => holder == owner;
 

@@ -49,6 +49,17 @@ sealed class PictureAtlas : IDisposable
     /// </summary>
     public void Prepare(in PictureLayer layer, float w, float h, RColor tint) => Find(layer, w, h, tint);
 
+    /// <summary>
+    /// A box round all that <see cref="Draw"/> may cover of the window for these arguments: the quad of the baked
+    /// box, which holds the look and what reaches past it; turned, as far as half its sides together.
+    /// </summary>
+    public static ScreenBox Bounds(in PictureLayer layer, float w, float h, Vector2 centre, float degrees)
+    {
+        float bw = (MathF.Ceiling(w * Margin) + 2) * layer.Scale, bh = (MathF.Ceiling(h * Margin) + 2) * layer.Scale;
+        if ((degrees + layer.TurnDegrees) % 360f != 0f) bw = bh = bw + bh;
+        return new ScreenBox(centre.X - bw / 2, centre.Y - bh / 2, centre.X + bw / 2, centre.Y + bh / 2);
+    }
+
     /// <summary>The atlas area of a look, upside down as render textures are (a negative height), baked now if new.</summary>
     Rectangle Find(in PictureLayer layer, float w, float h, RColor tint)
     {

@@ -24,6 +24,8 @@ sealed class Renderer : IDisposable
     readonly KeptPicture kept;
     readonly StillWorld still;
     readonly UiFrame ui = new();
+    readonly StillUi stillUi;
+    readonly List<WorldPiece> movingPieces = new();
     readonly Font font;
     readonly bool ownFont;
     readonly bool keepsFrames;
@@ -40,6 +42,7 @@ sealed class Renderer : IDisposable
         this.keepsFrames = keepsFrames;
         kept = new KeptPicture(keepsStill);
         still = new StillWorld(kept);
+        stillUi = new StillUi(ui);
         // The glyphs carry their colours multiplied by their alpha, as the baked pictures do: text then blends as
         // they do, and a frame of pictures and labels is not cut into a batch of drawing at every label.
         glyphs ??= LetteringFont.Glyphs(log);
@@ -83,8 +86,8 @@ sealed class Renderer : IDisposable
         {
             DrawWorld(sprites, camera, time, background);
             ui.Prepare(atlas);
-            ui.Draw(atlas, font);
-            UiPiecesDrawn = ui.Count;
+            ui.Draw(atlas, font, stillUi.Drawn);
+            UiPiecesDrawn = stillUi.Drawn.Count;
         }
         else DrawUiOnly(sameUi, w, h, background);
         Blending.Straight();
@@ -166,8 +169,29 @@ sealed class Renderer : IDisposable
         for (int i = first; i < sprites.Count && sprites[i].SortOrder <= lowestLively; i++)
             if (InBackdrop(sprites[i], lowestLively)) backdropMembers.Add(sprites[i]);
         backdrop.Update(backdropMembers, camera, atlas);
-        still.Draw(camera, sprites, first, backdrop, background);
+        var moving = GatherMoving(sprites, first, lowestLively, camera, time);
+        still.Draw(camera, sprites, first, backdrop, background, stillUi, moving, atlas, font);
+        for (int i = 0; i < movingPieces.Count; i++)
+        {
+            var piece = movingPieces[i];
+            if (piece.Ground is { } ground)
+            {
+                groundShapes.Clear();
+                Backdrop.Lay(camera, ground, ToRaylib(ground.Color), groundShapes);
+                Backdrop.Draw(groundShapes);
+            }
+            else atlas.Draw(piece.Layer, piece.Width, piece.Height, piece.Tint, piece.At, piece.Degrees);
+        }
+    }
 
+    /// <summary>
+    /// Gathers what the world draws over its still ground, from <paramref name="first"/> of <paramref name="sprites"/>
+    /// on; returns the box round it all.
+    /// </summary>
+    ScreenBox GatherMoving(List<SpriteRenderer> sprites, int first, int lowestLively, Camera camera, double time)
+    {
+        movingPieces.Clear();
+        var box = ScreenBox.Empty;
         float unit = camera.UnitInPixels;
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
         for (int i = first; i < sprites.Count; i++)
@@ -176,9 +200,8 @@ sealed class Renderer : IDisposable
             if (InBackdrop(sprite, lowestLively)) continue;
             if (sprite.Sprite == Art.Outside)
             {
-                groundShapes.Clear();
-                Backdrop.Lay(camera, sprite, ToRaylib(sprite.Color), groundShapes);
-                Backdrop.Draw(groundShapes);
+                movingPieces.Add(new WorldPiece(default, 0, 0, default, default, 0, sprite));
+                box = box.Add(new ScreenBox(0, 0, screenW, screenH));
                 continue;
             }
             var t = sprite.Transform;
@@ -191,9 +214,14 @@ sealed class Renderer : IDisposable
             double stateTime = animator is null ? time : time - animator.StateStartedAt;
             int count = SpriteArt.Layers(sprite.Sprite, state, stateTime, layers, Steady);
             var tint = ToRaylib(sprite.Color);
-            // Counter-clockwise in the world is clockwise-negative on a screen whose y points down.
-            for (int l = 0; l < count; l++) atlas.Draw(layers[l], w, h, tint, at, -t.AngleZ);
+            for (int l = 0; l < count; l++)
+            {
+                // Counter-clockwise in the world is clockwise-negative on a screen whose y points down.
+                movingPieces.Add(new WorldPiece(layers[l], w, h, tint, at, -t.AngleZ, null));
+                box = box.Add(PictureAtlas.Bounds(layers[l], w, h, at, -t.AngleZ));
+            }
         }
+        return box;
     }
 
     static bool InBackdrop(SpriteRenderer sprite, int lowestLively) =>

@@ -47,9 +47,10 @@ sealed class StillWorld
     /// <summary>
     /// Draws the ground of the frame over the whole window: the first <paramref name="outsideCount"/> of
     /// <paramref name="sprites"/> (the world outside the board) over <paramref name="background"/>, then
-    /// <paramref name="board"/>.
+    /// <paramref name="board"/>. The copy kept of it also holds the pieces of <paramref name="ui"/> that nothing
+    /// drawn afresh touches, given <paramref name="moving"/>, the box round what the world draws over its ground.
     /// </summary>
-    public void Draw(Camera camera, List<SpriteRenderer> sprites, int outsideCount, BoardBackdrop board, RColor background)
+    public void Draw(Camera camera, List<SpriteRenderer> sprites, int outsideCount, BoardBackdrop board, RColor background, StillUi ui, ScreenBox moving, PictureAtlas atlas, Font font)
     {
         (shapes, lastShapes) = (lastShapes, shapes);
         shapes.Clear();
@@ -57,7 +58,8 @@ sealed class StillWorld
         var view = new View(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PackedColour.Pack(background), board.Version, board.Shown ? board.ShownAt(camera) : default);
         stillFrames = Near(view, lastView, KeptPixels) && Near(shapes, lastShapes, KeptPixels) ? stillFrames + 1 : 0;
         lastView = view;
-        if (kept.Holds(this) && Near(view, keptView, ShownPixels) && Near(shapes, keptShapes, ShownPixels))
+        ui.Find(moving);
+        if (kept.Holds(this) && Near(view, keptView, ShownPixels) && Near(shapes, keptShapes, ShownPixels) && ui.KeptHolds(moving))
         {
             kept.Show();
             return;
@@ -69,7 +71,12 @@ sealed class StillWorld
         // Kept once it has stayed where it was for a while. A see-through background would leave the copy
         // see-through, and showing it would then blend; with no ground beyond the background there is nothing
         // worth keeping.
-        if (stillFrames < KeptAfterFrames || background.A != 255 || shapes.Count == 0 && !board.Shown) return;
+        if (!kept.Keeps || stillFrames < KeptAfterFrames || background.A != 255 || shapes.Count == 0 && !board.Shown)
+        {
+            ui.DrawAll();
+            return;
+        }
+        ui.DrawFound(atlas, font);
         kept.Keep(this);
         keptView = view;
         keptShapes.Clear();

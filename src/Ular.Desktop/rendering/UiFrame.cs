@@ -92,7 +92,7 @@ sealed class UiFrame
             _ => r.X,
         };
         float y = r.Y + (r.Height - measure.Y) / 2;
-        pieces.Add(new UiPiece(element.ClipRect, default, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), 0, size, 0, PackedColour.Pack(Renderer.ToRaylib(color))));
+        pieces.Add(new UiPiece(element.ClipRect, default, label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), measure.X, size, 0, PackedColour.Pack(Renderer.ToRaylib(color))));
     }
 
     /// <summary>The pixels the first <paramref name="count"/> pieces gathered last cover, their pictures and rectangles as drawn, overlaps counted twice.</summary>
@@ -103,6 +103,32 @@ sealed class UiFrame
             if (pieces[i].Text is null) area += pieces[i].Width * pieces[i].Height;
         return area;
     }
+
+    /// <summary>
+    /// A box round all that piece <paramref name="i"/> of those gathered last may draw (its view's clipping left
+    /// aside): a picture as far as its baked box reaches, a text with room for its letters' edges and its lines.
+    /// </summary>
+    public ScreenBox Box(int i)
+    {
+        var piece = pieces[i];
+        if (piece.Text is { } text)
+        {
+            int lines = 1;
+            foreach (char c in text)
+                if (c == '\n') lines++;
+            float room = piece.Height / 4 + 2;
+            return new ScreenBox(piece.At.X - room, piece.At.Y - room, piece.At.X + piece.Width + room, piece.At.Y + lines * 1.5f * piece.Height + room);
+        }
+        if (piece.Layer.Sprite is not null) return PictureAtlas.Bounds(piece.Layer, piece.Width, piece.Height, piece.At, piece.Degrees);
+        if (piece.Degrees % 360f != 0f) return ScreenBox.Around(piece.At, (piece.Width + piece.Height) / 2 + 1);
+        return new ScreenBox(piece.At.X - piece.Width / 2, piece.At.Y - piece.Height / 2, piece.At.X + piece.Width / 2, piece.At.Y + piece.Height / 2);
+    }
+
+    /// <summary>Whether piece <paramref name="i"/> of those gathered last is <paramref name="piece"/>.</summary>
+    public bool Is(int i, in UiPiece piece) => i < pieces.Count && pieces[i] == piece;
+
+    /// <summary>Piece <paramref name="i"/> of those gathered last.</summary>
+    public UiPiece this[int i] => pieces[i];
 
     /// <summary>Bakes the new looks of the pieces gathered last from <paramref name="from"/> on, in the order they are drawn, before any of them is.</summary>
     public void Prepare(PictureAtlas atlas, int from = 0)
@@ -115,30 +141,45 @@ sealed class UiFrame
     public void Draw(PictureAtlas atlas, Font font, int from = 0, int to = int.MaxValue)
     {
         Rect? clip = null;
-        for (int i = from, end = Math.Min(to, pieces.Count); i < end; i++)
+        for (int i = from, end = Math.Min(to, pieces.Count); i < end; i++) DrawPiece(i, atlas, font, ref clip);
+        EndClip(clip, atlas);
+    }
+
+    /// <summary>Draws the pieces gathered last whose places are in <paramref name="places"/> (in order), each clipped to its view.</summary>
+    public void Draw(PictureAtlas atlas, Font font, List<int> places)
+    {
+        Rect? clip = null;
+        for (int i = 0; i < places.Count; i++) DrawPiece(places[i], atlas, font, ref clip);
+        EndClip(clip, atlas);
+    }
+
+    void DrawPiece(int i, PictureAtlas atlas, Font font, ref Rect? clip)
+    {
+        var piece = pieces[i];
+        if (piece.Clip != clip)
         {
-            var piece = pieces[i];
-            if (piece.Clip != clip)
+            if (clip is not null) Raylib.EndScissorMode();
+            clip = piece.Clip;
+            atlas.Clip = null;
+            if (clip is { } c)
             {
-                if (clip is not null) Raylib.EndScissorMode();
-                clip = piece.Clip;
-                atlas.Clip = null;
-                if (clip is { } c)
-                {
-                    var scissor = new Rectangle((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
-                    Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
-                    atlas.Clip = scissor;
-                }
-            }
-            var colour = PackedColour.Unpack(piece.Colour);
-            if (piece.Text is { } text) PremultipliedText.Draw(font, text, piece.At, piece.Height, piece.Height / 20f, colour);
-            else if (piece.Layer.Sprite is not null) atlas.Draw(piece.Layer, piece.Width, piece.Height, colour, piece.At, piece.Degrees);
-            else
-            {
-                Blending.Premultiplied();
-                Raylib.DrawRectanglePro(new Rectangle(piece.At.X, piece.At.Y, piece.Width, piece.Height), new Vector2(piece.Width / 2, piece.Height / 2), piece.Degrees, colour);
+                var scissor = new Rectangle((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
+                atlas.Clip = scissor;
             }
         }
+        var colour = PackedColour.Unpack(piece.Colour);
+        if (piece.Text is { } text) PremultipliedText.Draw(font, text, piece.At, piece.Height, piece.Height / 20f, colour);
+        else if (piece.Layer.Sprite is not null) atlas.Draw(piece.Layer, piece.Width, piece.Height, colour, piece.At, piece.Degrees);
+        else
+        {
+            Blending.Premultiplied();
+            Raylib.DrawRectanglePro(new Rectangle(piece.At.X, piece.At.Y, piece.Width, piece.Height), new Vector2(piece.Width / 2, piece.Height / 2), piece.Degrees, colour);
+        }
+    }
+
+    static void EndClip(Rect? clip, PictureAtlas atlas)
+    {
         if (clip is not null) Raylib.EndScissorMode();
         atlas.Clip = null;
     }
