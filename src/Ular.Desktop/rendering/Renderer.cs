@@ -85,7 +85,7 @@ sealed class Renderer : IDisposable
         if (camera is not null && sprites is { Count: > 0 })
         {
             DrawWorld(sprites, camera, time, background);
-            ui.Prepare(atlas);
+            ui.Prepare(atlas, stillUi.Drawn);
             ui.Draw(atlas, font, stillUi.Drawn);
             UiPiecesDrawn = stillUi.Drawn.Count;
         }

@@ -133,8 +133,18 @@ sealed class UiFrame
     /// <summary>Bakes the new looks of the pieces gathered last from <paramref name="from"/> on, in the order they are drawn, before any of them is.</summary>
     public void Prepare(PictureAtlas atlas, int from = 0)
     {
-        for (int i = from; i < pieces.Count; i++)
-            if (pieces[i].Text is null && pieces[i].Layer.Sprite is not null) atlas.Prepare(pieces[i].Layer, pieces[i].Width, pieces[i].Height, PackedColour.Unpack(pieces[i].Colour));
+        for (int i = from; i < pieces.Count; i++) Prepare(atlas, pieces[i]);
+    }
+
+    /// <summary>Bakes the new looks of the pieces gathered last whose places are in <paramref name="places"/>, in order, before any of them is drawn.</summary>
+    public void Prepare(PictureAtlas atlas, List<int> places)
+    {
+        for (int i = 0; i < places.Count; i++) Prepare(atlas, pieces[places[i]]);
+    }
+
+    static void Prepare(PictureAtlas atlas, in UiPiece piece)
+    {
+        if (piece.Text is null && piece.Layer.Sprite is not null) atlas.Prepare(piece.Layer, piece.Width, piece.Height, PackedColour.Unpack(piece.Colour));
     }
 
     /// <summary>Draws the pieces gathered last from <paramref name="from"/> up to <paramref name="to"/>, in order, each clipped to its view.</summary>
