@@ -5,7 +5,8 @@ namespace Ular.Desktop;
 /// <summary>
 /// What a window run does before its first picture that needs no window, on another thread while the window
 /// opens (which takes the window library a tenth of a second or more): the start-up gate, the log, then the game
-/// set up, its sound device opened and its first frame run. No input can come before there is a window.
+/// set up with the sound device opened beside it, and its first frame run. No input can come before there is a
+/// window.
 /// Disposing it ends the run's hold on the data folder, once the game and the window are gone.
 /// </summary>
 sealed class WindowStart : IDisposable
