@@ -17,6 +17,11 @@ sealed class PictureAtlas : IDisposable
     const int Side = 2048, FirstHeight = 1024, MaxHeight = 4096;
     // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue.
     const float Margin = 1.5f;
+    // A look whose quad starts on a half pixel has its pixels sampled exactly on texel edges, and which texel
+    // such a sample takes depended on the look's place in the atlas, which depends on what earlier frames drew:
+    // the same moment came out a few hundred pixels apart from one run to the next. Moved this fraction of a
+    // texel on, every such sample takes the same texel wherever the look lies.
+    const float SampleShift = 1f / 64;
 
     // The tint packed into one number: the window library's colour type has no equality of its own.
     readonly record struct Key(string Sprite, int Look, int QuarterWidth, int QuarterHeight, uint Tint);
@@ -36,7 +41,8 @@ sealed class PictureAtlas : IDisposable
     /// <summary>Draws a look centred on <paramref name="centre"/>, its box <paramref name="w"/> by <paramref name="h"/> pixels, turned clockwise by <paramref name="degrees"/>.</summary>
     public void Draw(in PictureLayer layer, float w, float h, RColor tint, Vector2 centre, float degrees)
     {
-        var source = Find(layer, w, h, tint);
+        var found = Find(layer, w, h, tint);
+        var source = new Rectangle(found.X + SampleShift, found.Y + SampleShift, found.Width, found.Height);
         float dw = source.Width * layer.Scale, dh = -source.Height * layer.Scale;
         Blending.Premultiplied();
         Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(centre.X, centre.Y, dw, dh), new Vector2(dw / 2, dh / 2), degrees + layer.TurnDegrees, RColor.White);
