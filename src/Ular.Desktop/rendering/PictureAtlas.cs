@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ular.Game;
 using RColor = Raylib_cs.Color;
 
 namespace Ular.Desktop;
@@ -15,7 +16,8 @@ namespace Ular.Desktop;
 sealed class PictureAtlas : IDisposable
 {
     const int Side = 2048, FirstHeight = 1024, MaxHeight = 4096;
-    // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue.
+    // Room around a look for what reaches past its box: the hammer's glow, the spikes, the tongue. A panel
+    // never does, and the first-start page's is large: with the room, it and the menu's looks took 32 MB.
     const float Margin = 1.5f;
     // A look whose quad starts on a half pixel has its pixels sampled exactly on texel edges, and which texel
     // such a sample takes depended on the look's place in the atlas, which depends on what earlier frames drew:
@@ -61,7 +63,7 @@ sealed class PictureAtlas : IDisposable
     /// </summary>
     public static ScreenBox Bounds(in PictureLayer layer, float w, float h, Vector2 centre, float degrees)
     {
-        float bw = (MathF.Ceiling(w * Margin) + 2) * layer.Scale, bh = (MathF.Ceiling(h * Margin) + 2) * layer.Scale;
+        float bw = BoxSide(layer.Sprite, w) * layer.Scale, bh = BoxSide(layer.Sprite, h) * layer.Scale;
         if ((degrees + layer.TurnDegrees) % 360f != 0f) bw = bh = bw + bh;
         return new ScreenBox(centre.X - bw / 2, centre.Y - bh / 2, centre.X + bw / 2, centre.Y + bh / 2);
     }
@@ -72,7 +74,7 @@ sealed class PictureAtlas : IDisposable
         var key = new Key(layer.Sprite, layer.Look, (int)MathF.Round(w * 4), (int)MathF.Round(h * 4),
             (uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8 | tint.A);
         if (baked.TryGetValue(key, out var found)) return found;
-        int bw = Math.Min(Side, (int)MathF.Ceiling(w * Margin) + 2), bh = Math.Min(Side, (int)MathF.Ceiling(h * Margin) + 2);
+        int bw = Math.Min(Side, BoxSide(layer.Sprite, w)), bh = Math.Min(Side, BoxSide(layer.Sprite, h));
         if (atlas.Id == 0 || !Fits(bw, bh)) Reset(bh);
         var area = new Rectangle(shelfX, height - shelfY - bh, bw, -bh);
         Bake(layer, w, h, tint, bw, bh);
@@ -80,6 +82,18 @@ sealed class PictureAtlas : IDisposable
         shelfHeight = Math.Max(shelfHeight, bh);
         baked.Add(key, area);
         return area;
+    }
+
+    /// <summary>
+    /// A side of the baked box of a look <paramref name="size"/> pixels long. Without the room it keeps the odd or
+    /// even length it would have with it, so that the look lies on the same half or whole pixel and is drawn the same.
+    /// </summary>
+    static int BoxSide(string sprite, float size)
+    {
+        int roomy = (int)MathF.Ceiling(size * Margin) + 2;
+        if (sprite != Art.Panel) return roomy;
+        int tight = (int)MathF.Ceiling(size) + 2;
+        return tight + ((roomy - tight) & 1);
     }
 
     bool Fits(int bw, int bh)
