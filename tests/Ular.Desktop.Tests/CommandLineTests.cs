@@ -58,9 +58,9 @@ public class CommandLineTests
         var (code, stdout, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "600", "--stats", "--data-dir", dir.File("data"), "--ui-dump", dir.File("ui.json") });
 
         Assert.True(code == 0, stderr);
-        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
-        Assert.Equal(600, stats.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0.0, stats.RootElement.GetProperty("bytesPerFrame").GetDouble());
+        var stats = GameProcess.Stats(stdout);
+        Assert.Equal(600, stats.GetProperty("frames").GetInt32());
+        Assert.Equal(0.0, stats.GetProperty("bytesPerFrame").GetDouble());
 
         using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("ui.json")));
         Assert.Equal("Menu", dump.RootElement.GetProperty("scene").GetString());

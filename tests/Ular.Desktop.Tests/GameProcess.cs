@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Ular.Desktop.Tests;
 
@@ -39,6 +40,22 @@ static class GameProcess
             throw new TimeoutException($"The game did not finish within {timeoutSeconds} s.");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The figures --stats prints as the run's last line.</summary>
+    public static JsonElement Stats(string stdout)
+    {
+        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
+        return stats.RootElement.Clone();
+    }
+
+    /// <summary>The last frame of a window run at seed 7 with <paramref name="args"/>, and its --stats figures.</summary>
+    public static (Png Picture, JsonElement Stats) Screenshot(TempDir dir, string name, string args)
+    {
+        var (code, stdout, stderr) = Run(
+            ["--seed", "7", "--stats", "--data-dir", dir.File(name), "--screenshot", dir.File(name + ".png"), .. args.Split(' ')], underXvfb: true);
+        Assert.True(code == 0, $"{name}: {stderr}");
+        return (Png.Read(dir.File(name + ".png")), Stats(stdout));
     }
 
     /// <summary>Fails a window test, naming the tool, where no X server can be had.</summary>

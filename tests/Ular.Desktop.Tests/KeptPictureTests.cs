@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ular.Desktop.Tests;
 
 /// <summary>
@@ -53,8 +51,7 @@ public class KeptPictureTests
             ["--width", "1920", "--height", "1080", "--frames", "200", "--stats", "--data-dir", dir.File("data")], underXvfb: true);
 
         Assert.True(code == 0, stderr);
-        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
-        var root = stats.RootElement;
+        var root = GameProcess.Stats(stdout);
         double pieces = root.GetProperty("uiPiecesPerDraw").GetDouble(), drawn = root.GetProperty("uiPiecesDrawnPerDraw").GetDouble();
         // The menu, the window-sized dimming and the page's box lie under the first picture that moves.
         Assert.True(drawn > 0 && drawn < pieces - 3, $"{drawn} of {pieces} pieces drawn at each frame");
@@ -63,10 +60,7 @@ public class KeptPictureTests
     /// <summary>The last frame of a run, and how many of its frames after the warm-up were shown in part from a copy.</summary>
     static (Png Picture, int FromCopy) Screenshot(TempDir dir, string name, string args)
     {
-        var (code, stdout, stderr) = GameProcess.Run(
-            ["--seed", "7", "--stats", "--data-dir", dir.File(name), "--screenshot", dir.File(name + ".png"), .. args.Split(' ')], underXvfb: true);
-        Assert.True(code == 0, $"{name}: {stderr}");
-        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
-        return (Png.Read(dir.File(name + ".png")), stats.RootElement.GetProperty("drawnFromCopy").GetInt32());
+        var (picture, stats) = GameProcess.Screenshot(dir, name, args);
+        return (picture, stats.GetProperty("drawnFromCopy").GetInt32());
     }
 }

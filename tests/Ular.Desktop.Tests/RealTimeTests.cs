@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ular.Desktop.Tests;
 
 public class RealTimeTests
@@ -16,8 +14,7 @@ public class RealTimeTests
         }, underXvfb: true);
 
         Assert.True(code == 0, stderr);
-        using var stats = JsonDocument.Parse(stdout.Trim().Split('\n').Last());
-        var root = stats.RootElement;
+        var root = GameProcess.Stats(stdout);
         Assert.Equal(180, root.GetProperty("frames").GetInt32());
         // The 60 warm frames of 1/60 s each; drawn frames come about every 45 ms, so the last one may wait for one,
         // and a machine busy with other work may stall now and then. Drawing every frame would take 2.7 s.

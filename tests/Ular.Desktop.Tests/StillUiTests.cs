@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ular.Desktop.Tests;
 
 /// <summary>
@@ -17,21 +15,12 @@ public class StillUiTests
         GameProcess.RequireXvfb();
         using var dir = new TempDir();
 
-        var (copied, stats) = Run(dir, "copied", args);
-        var (afresh, _) = Run(dir, "afresh", args + " --draw-afresh");
+        var (copied, root) = GameProcess.Screenshot(dir, "copied", args);
+        var (afresh, _) = GameProcess.Screenshot(dir, "afresh", args + " --draw-afresh");
 
-        var root = stats.RootElement;
         double pieces = root.GetProperty("uiPiecesPerDraw").GetDouble(), drawn = root.GetProperty("uiPiecesDrawnPerDraw").GetDouble();
         Assert.True(root.GetProperty("drawnFromCopy").GetInt32() > 0 && drawn < pieces - 1, $"{size}: {drawn} of {pieces} pieces drawn at each frame");
         var (differ, first) = afresh.Differences(copied);
         Assert.True(differ == 0, $"{size}: {differ} pixels differ from the frame drawn afresh, the first at ({first.X},{first.Y})");
-    }
-
-    static (Png, JsonDocument) Run(TempDir dir, string name, string args)
-    {
-        var (code, stdout, stderr) = GameProcess.Run(
-            ["--seed", "7", "--stats", "--data-dir", dir.File(name), "--screenshot", dir.File(name + ".png"), .. args.Split(' ')], underXvfb: true);
-        Assert.True(code == 0, $"{name}: {stderr}");
-        return (Png.Read(dir.File(name + ".png")), JsonDocument.Parse(stdout.Trim().Split('\n').Last()));
     }
 }
