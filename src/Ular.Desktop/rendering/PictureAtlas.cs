@@ -31,6 +31,7 @@ sealed class PictureAtlas : IDisposable
     readonly Dictionary<Key, Rectangle> baked = new();
     RenderTexture2D atlas;
     int height, shelfX, shelfY, shelfHeight;
+    bool empty;
 
     /// <summary>Where drawing goes between bakes: the window (null) or a backdrop being made.</summary>
     public RenderTexture2D? Target { get; set; }
@@ -122,23 +123,26 @@ sealed class PictureAtlas : IDisposable
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         baked.Clear();
         shelfX = shelfY = shelfHeight = 0;
+        empty = true;
     }
 
-    // The look goes in the box of bw by bh pixels at the shelf's place, cleared just before: the texture (8 MB
-    // or more) is never cleared whole.
+    // The look goes in the box of bw by bh pixels at the shelf's place, and stays inside it. A new texture is
+    // cleared whole at its first bake: on a software renderer a clear of a part only is a drawing of its own,
+    // whose first use cost some 10 ms of the first frame, and each bake one more.
     void Bake(in PictureLayer layer, float w, float h, RColor tint, int bw, int bh)
     {
         if (Clip is not null) Raylib.EndScissorMode();
         if (Target is not null) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(atlas);
+        if (empty) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        empty = false;
         Raylib.BeginScissorMode(shelfX, shelfY, bw, bh);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        Raylib.EndScissorMode();
         Blending.Straight();
         Rlgl.PushMatrix();
         Rlgl.Translatef(shelfX + bw / 2f, shelfY + bh / 2f, 0);
         SpriteArt.DrawLook(layer.Sprite, layer.Look, w, h, tint);
         Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         if (Target is { } target) Raylib.BeginTextureMode(target);
         Blending.Premultiplied();
