@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Every performance goal of the game beside its anchor, in one run: the players' build against a bare window
 # program built the same way (start-up, resident memory), and the benchmarks against theirs (board build, the
-# level-100 frame, drawing).
+# level-100 frame, drawing). The start-up and memory are also set beside the bare window drawing one baked
+# picture (--quad), which shows what the graphics driver asks of any program that draws from a texture.
 # Runs itself under a virtual screen with software OpenGL. Needs xvfb-run, jq and sqlite3.
 #
 #   bench/ratios.sh [SECONDS]     SECONDS: how long the game and the bare window run before their memory is read (60)
@@ -51,22 +52,30 @@ sqlite3 "$work/data100/pelorindata.db" "UPDATE DataGames SET level = 100 WHERE I
 
 echo "Timing $runs start-ups of each, one after the other ..." >&2
 millis "$bare" >/dev/null
+millis "$bare" --quad >/dev/null
 millis "$ular" --frames 1 --data-dir "$work/data" >/dev/null
 : >"$work/bare.ms"
+: >"$work/quad.ms"
 : >"$work/ular.ms"
 : >"$work/start.ratio"
+: >"$work/quad.ratio"
 for ((i = 0; i < runs; i++)); do
   b=$(millis "$bare")
+  q=$(millis "$bare" --quad)
   u=$(millis "$ular" --frames 1 --data-dir "$work/data")
   echo "$b" >>"$work/bare.ms"
+  echo "$q" >>"$work/quad.ms"
   echo "$u" >>"$work/ular.ms"
   ratio "$u" "$b" >>"$work/start.ratio"
+  ratio "$u" "$q" >>"$work/quad.ratio"
 done
 
 echo "Reading resident memory after $seconds s ..." >&2
 frames=$(((seconds + 5) * 60))
 "$bare" $((seconds + 5)) >/dev/null 2>&1 &
 bare_pid=$!
+"$bare" --quad $((seconds + 5)) >/dev/null 2>&1 &
+quad_pid=$!
 "$ular" --frames "$frames" --data-dir "$work/data" >/dev/null 2>&1 &
 menu_pid=$!
 "$ular" --frames "$frames" --level 100 --data-dir "$work/data100" >/dev/null 2>&1 &
@@ -77,9 +86,10 @@ rss() {
   awk '/^VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"
 }
 bare_mb=$(rss $bare_pid "bare window")
+quad_mb=$(rss $quad_pid "bare window drawing one picture")
 menu_mb=$(rss $menu_pid "game in the menu")
 level_mb=$(rss $level_pid "game at level 100")
-wait $bare_pid $menu_pid $level_pid
+wait $bare_pid $quad_pid $menu_pid $level_pid
 
 echo "Running the benchmarks (job $job) ..." >&2
 dotnet run -c Release --project bench/Ular.Benchmarks -- --filter '*BoardBuildBenchmarks*' '*PlayFrameBenchmarks*' '*RenderBenchmarks*' --job "$job" \
@@ -115,6 +125,10 @@ row "first menu picture on screen (whole process, --frames 1; median of $runs)" 
   "bare window, one frame: $(median <"$work/bare.ms") ms" "$(median <"$work/start.ratio")"
 row "resident memory in the menu after $seconds s" "$menu_mb MB" "bare window: $bare_mb MB" "$(ratio "$menu_mb" "$bare_mb")"
 row "resident memory at level 100 after $seconds s" "$level_mb MB" "bare window: $bare_mb MB" "$(ratio "$level_mb" "$bare_mb")"
+row "first menu picture, against the bare window drawing one baked picture" "$(median <"$work/ular.ms") ms" \
+  "bare window, --quad: $(median <"$work/quad.ms") ms" "$(median <"$work/quad.ratio")"
+row "resident memory in the menu / at level 100, against the same" "$menu_mb / $level_mb MB" "bare window, --quad: $quad_mb MB" \
+  "$(ratio "$menu_mb" "$quad_mb") / $(ratio "$level_mb" "$quad_mb")"
 row "level-100 board build (load + first frame), time" "$(ms "$build_ns")" "raw physics build of the same bodies: $(ms "$raw_ns")" "$(ratio "$build_ns" "$raw_ns")"
 row "level-100 board build, allocated" "$(mb "$build_bytes")" "raw physics build: $(mb "$raw_bytes")" "$(ratio "$build_bytes" "$raw_bytes")"
 row "level-100 frame, headless, per 60 Hz frame ($frame_bytes B allocated)" "$(us "$frame_ns")" \
