@@ -31,7 +31,6 @@ sealed class PictureAtlas : IDisposable
     readonly Dictionary<Key, Rectangle> baked = new();
     RenderTexture2D atlas;
     int height, shelfX, shelfY, shelfHeight;
-    bool empty;
 
     /// <summary>Where drawing goes between bakes: the window (null) or a backdrop being made.</summary>
     public RenderTexture2D? Target { get; set; }
@@ -123,19 +122,17 @@ sealed class PictureAtlas : IDisposable
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         baked.Clear();
         shelfX = shelfY = shelfHeight = 0;
-        empty = true;
     }
 
-    // The look goes in the box of bw by bh pixels at the shelf's place, and stays inside it. A new texture is
-    // cleared whole at its first bake: on a software renderer a clear of a part only is a drawing of its own,
-    // whose first use cost some 10 ms of the first frame, and each bake one more.
+    // The look goes in the box of bw by bh pixels at the shelf's place, and stays inside it. A texture with
+    // nothing baked in it yet is cleared whole: on a software renderer a clear of a part only is a drawing of
+    // its own, whose first use cost some 10 ms of the first frame, and each bake one more.
     void Bake(in PictureLayer layer, float w, float h, RColor tint, int bw, int bh)
     {
         if (Clip is not null) Raylib.EndScissorMode();
         if (Target is not null) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(atlas);
-        if (empty) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        empty = false;
+        if (baked.Count == 0) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         Raylib.BeginScissorMode(shelfX, shelfY, bw, bh);
         Blending.Straight();
         Rlgl.PushMatrix();
