@@ -65,7 +65,7 @@ sealed class PictureAtlas : IDisposable
     {
         float bw = BoxSide(layer.Sprite, w) * layer.Scale, bh = BoxSide(layer.Sprite, h) * layer.Scale;
         if ((degrees + layer.TurnDegrees) % 360f != 0f) bw = bh = bw + bh;
-        return new ScreenBox(centre.X - bw / 2, centre.Y - bh / 2, centre.X + bw / 2, centre.Y + bh / 2);
+        return ScreenBox.Centred(centre, bw, bh);
     }
 
     /// <summary>The atlas area of a look, upside down as render textures are (a negative height), baked now if new.</summary>

@@ -11,8 +11,9 @@ readonly record struct ScreenBox(float Left, float Top, float Right, float Botto
 {
     public static readonly ScreenBox Empty = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
 
-    /// <summary>The square reaching <paramref name="reach"/> pixels every way from <paramref name="centre"/>.</summary>
-    public static ScreenBox Around(Vector2 centre, float reach) => new(centre.X - reach, centre.Y - reach, centre.X + reach, centre.Y + reach);
+    /// <summary>The box <paramref name="width"/> by <paramref name="height"/> pixels about <paramref name="centre"/>.</summary>
+    public static ScreenBox Centred(Vector2 centre, float width, float height) =>
+        new(centre.X - width / 2, centre.Y - height / 2, centre.X + width / 2, centre.Y + height / 2);
 
     public ScreenBox Add(ScreenBox other) =>
         new(MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));

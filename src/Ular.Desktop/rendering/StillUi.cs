@@ -20,6 +20,9 @@ sealed class StillUi
     readonly UiFrame ui;
     // What is drawn afresh before the piece looked at: the world's moving pictures, then the pieces not kept.
     readonly List<ScreenBox> afresh = new();
+    // The boxes of this frame's pieces, and of what the world draws over its ground, as Find took them.
+    readonly List<ScreenBox> boxes = new();
+    ScreenBox moving;
     readonly List<(int Place, UiPiece Piece)> kept = new();
     List<(int Place, UiPiece Piece)> found = new();
     List<(int Place, UiPiece Piece)> lastFound = new();
@@ -33,13 +36,16 @@ sealed class StillUi
     /// <summary>Finds the pieces clear of <paramref name="moving"/>, the box round what the world draws over its ground this frame.</summary>
     public void Find(ScreenBox moving)
     {
+        this.moving = moving;
         (found, lastFound) = (lastFound, found);
         found.Clear();
+        boxes.Clear();
         afresh.Clear();
         afresh.Add(moving);
         for (int i = 0; i < ui.Count; i++)
         {
             var box = ui.Box(i);
+            boxes.Add(box);
             if (UnderAfresh(box)) afresh.Add(box);
             else found.Add((i, ui[i]));
         }
@@ -47,10 +53,10 @@ sealed class StillUi
     }
 
     /// <summary>
-    /// Whether the copy's pieces are all still there and clear of what is drawn afresh before them, with
-    /// <paramref name="moving"/> as in <see cref="Find"/>, and no better set of pieces has settled.
+    /// Whether the copy's pieces are all still there and clear of what is drawn afresh before them, as
+    /// <see cref="Find"/> found this frame, and no better set of pieces has settled.
     /// </summary>
-    public bool KeptHolds(ScreenBox moving)
+    public bool KeptHolds()
     {
         if (kept.Count != found.Count || !Same(kept, found))
         {
@@ -60,7 +66,7 @@ sealed class StillUi
             afresh.Add(moving);
             for (int i = 0; i < ui.Count; i++)
             {
-                var box = ui.Box(i);
+                var box = boxes[i];
                 if (k < kept.Count && kept[k].Place == i)
                 {
                     if (!ui.Is(i, kept[k].Piece) || UnderAfresh(box)) return false;

@@ -59,7 +59,7 @@ sealed class StillWorld
         stillFrames = Near(view, lastView, KeptPixels) && Near(shapes, lastShapes, KeptPixels) ? stillFrames + 1 : 0;
         lastView = view;
         ui.Find(moving);
-        if (kept.Holds(this) && Near(view, keptView, ShownPixels) && Near(shapes, keptShapes, ShownPixels) && ui.KeptHolds(moving))
+        if (kept.Holds(this) && Near(view, keptView, ShownPixels) && Near(shapes, keptShapes, ShownPixels) && ui.KeptHolds())
         {
             kept.Show();
             return;

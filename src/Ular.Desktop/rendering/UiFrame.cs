@@ -120,8 +120,8 @@ sealed class UiFrame
             return new ScreenBox(piece.At.X - room, piece.At.Y - room, piece.At.X + piece.Width + room, piece.At.Y + lines * 1.5f * piece.Height + room);
         }
         if (piece.Layer.Sprite is not null) return PictureAtlas.Bounds(piece.Layer, piece.Width, piece.Height, piece.At, piece.Degrees);
-        if (piece.Degrees % 360f != 0f) return ScreenBox.Around(piece.At, (piece.Width + piece.Height) / 2 + 1);
-        return new ScreenBox(piece.At.X - piece.Width / 2, piece.At.Y - piece.Height / 2, piece.At.X + piece.Width / 2, piece.At.Y + piece.Height / 2);
+        if (piece.Degrees % 360f != 0f) return ScreenBox.Centred(piece.At, piece.Width + piece.Height + 2, piece.Width + piece.Height + 2);
+        return ScreenBox.Centred(piece.At, piece.Width, piece.Height);
     }
 
     /// <summary>Whether piece <paramref name="i"/> of those gathered last is <paramref name="piece"/>.</summary>
